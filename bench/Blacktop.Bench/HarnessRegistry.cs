@@ -1,0 +1,10 @@
+namespace Blacktop.Bench;
+
+/// <summary>Every direct-print harness, by the name given on the command line.</summary>
+internal static class HarnessRegistry
+{
+    public static void RegisterAll()
+    {
+        Harnesses.Add("frame-dispatch", FrameDispatchHarness.Run);
+    }
+}

@@ -1,0 +1,16 @@
+using Blacktop.Platform;
+
+namespace Blacktop.Game.World;
+
+/// <summary>The build's scene list: 0 boot, 1 the driving scene.</summary>
+public static class GameScenes
+{
+    public const int Boot = 0;
+    public const int Driving = 1;
+
+    public static void Register()
+    {
+        SceneManager.Register(Boot, BootSceneBuilder.Name, BootSceneBuilder.Build);
+        SceneManager.Register(Driving, DrivingSceneBuilder.Name, DrivingSceneBuilder.Build);
+    }
+}
