@@ -1,0 +1,18 @@
+namespace Blacktop.Platform.Input;
+
+/// <summary>What the player asks for, whatever device it came from.</summary>
+public enum InputAction
+{
+    Throttle,
+    Brake,
+    /// <summary>Axis: −1 full left … 1 full right.</summary>
+    Steer,
+    Handbrake,
+    Nitro,
+    Camera,
+    Pause,
+    Map,
+    Confirm,
+    Back,
+    DriftMode,
+}
