@@ -57,6 +57,29 @@ public sealed class RoadFixture
         return car;
     }
 
+    /// <summary>Gives the car four wheel visuals and a near-miss zone, as the pool's cars have.</summary>
+    public void Dress(TrafficCarControl car)
+    {
+        var t = car.Transform;
+        var wheels = new Transform[4];
+        Vector3[] mounts = [new(-0.8f, 0.3f, 1.3f), new(0.8f, 0.3f, 1.3f), new(-0.8f, 0.3f, -1.3f), new(0.8f, 0.3f, -1.3f)];
+        for (int i = 0; i < 4; i++)
+        {
+            wheels[i] = new SceneObject(scene, "Wheel" + i, t).Transform;
+            wheels[i].LocalPosition = mounts[i];
+        }
+        car.WheelTransform = wheels;
+        car.ComboTrigger = new SceneObject(scene, "Combo", t) { Tag = "ComboTrigger" };
+    }
+
+    /// <summary>The traffic manager on a bare player object.</summary>
+    public TrafficControl Manager(Vector3 at)
+    {
+        var o = new SceneObject(scene, "PlayerCar") { Tag = TrafficCarControl.PlayerTag };
+        o.Transform.Position = at;
+        return o.AddComponent<TrafficControl>();
+    }
+
     /// <summary>Aims the car at <paramref name="waypoint"/> the way a junction crossing leaves it.</summary>
     public static void Heading(TrafficCarControl car, Transform waypoint, bool opposite, bool fromConnector = false)
     {
