@@ -154,6 +154,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         {
             var b = moving[i];
             if (!b.IsKinematic && b.Jitter.IsActive) b.WriteTransform();
+            // the largest threshold means asleep now, whatever Jitter's own timer says
+            if (b.Owner is { SleepThreshold: >= float.MaxValue } && b.Jitter.IsActive) b.Jitter.SetActivationState(false);
             b.CurrPosition = b.Root.Position;
             b.CurrRotation = b.Root.Rotation;
         }

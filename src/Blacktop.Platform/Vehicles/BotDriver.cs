@@ -56,15 +56,16 @@ public sealed class BotDriver : IDriveInput
         var target = points[index];
         var local = t.InverseTransformDirection(target - pos);
         float heading = MathF.Atan2(local.X, local.Z);
-        float ld = MathF.Max(4f, new Vector2(local.X, local.Z).Length());
+        // pure pursuit on a look-ahead that grows with speed; a far target steers like one at that distance
+        float ld = Math.Clamp(new Vector2(local.X, local.Z).Length(), 4f, MathF.Max(6f, 0.6f * speed));
         float delta = MathF.Atan(2f * 2.6f * MathF.Sin(heading) / ld) * (180f / MathF.PI);
         float steer = Math.Clamp(delta / MathF.Max(1f, vehicle.SteerLockAt(speed * 3.6f)), -1f, 1f);
 
         float want = MathF.Min(CruiseSpeed / 3.6f, AllowedSpeed(pos));
-        if (MathF.Abs(heading) > 0.6f) want = MathF.Min(want, 8f);
+        if (MathF.Abs(heading) > 0.6f) want = MathF.Min(want, 12f);
         float err = want - speed;
         float gas = err > 0f ? Math.Clamp(0.25f + err * 0.3f, 0f, 1f) : 0f;
-        float brake = err < -1f ? Math.Clamp(-err * 0.25f, 0f, 1f) : 0f;
+        float brake = err < -0.5f ? Math.Clamp(-err * 0.5f, 0f, 1f) : 0f;
         float boost = UseNitro && err > 3f && MathF.Abs(heading) < 0.1f && want >= CruiseSpeed / 3.6f - 0.5f ? 1f : 0f;
 
         if (reverseTime > 0f)
