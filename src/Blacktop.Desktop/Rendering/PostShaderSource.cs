@@ -35,7 +35,7 @@ internal static class PostShaderSource
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
             float b = max(c.r, max(c.g, c.b));
-            finalColor = vec4(c * smoothstep(threshold, threshold + 0.15, b), 1.0);
+            finalColor = vec4(c * smoothstep(threshold, max(threshold + 0.02, 1.0), b), 1.0);
         }
         """;
 

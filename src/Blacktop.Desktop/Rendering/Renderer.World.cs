@@ -68,7 +68,7 @@ public sealed partial class Renderer
             if (!r.Visible || r.Mesh is not { } mesh || r.Material is not { } material || mesh.Indices.Length == 0) continue;
             var l2w = r.Transform.LocalToWorld;
             Frustum.TransformBounds(mesh.BoundsMin, mesh.BoundsMax, l2w, out var c, out var e);
-            bool inView = Environment.GetEnvironmentVariable("BT_NOCULL") == "1" || frustum.Intersects(c, e);
+            bool inView = frustum.Intersects(c, e);
             bool casts = shadows && r.CastShadows && !material.Unlit && !material.Transparent && lightFrustum.Intersects(c, e);
             if (!inView && !casts) continue;
             // raylib wants its matrices transposed relative to System.Numerics
@@ -109,7 +109,11 @@ public sealed partial class Renderer
         Raylib.BeginTextureMode(shadowMap.Target);
         Rlgl.ClearScreenBuffers();
         Pass3D.Begin(Matrix4x4.Identity, lightViewProj);
+        // back faces into the map: lit front faces then never compare against themselves (no acne)
+        Rlgl.SetCullFace(0);
         drawer.DrawDepth(casters, depth.Shader, depthInstanced.Shader);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
         Pass3D.End();
         Raylib.EndTextureMode();
     }

@@ -38,7 +38,7 @@ public sealed partial class Renderer : IDisposable
     public (int Width, int Height)? InternalSize { get; set; }
     public int ShadowMapSize { get; set; } = 2048;
     /// <summary>Half the side of the square the shadow map covers, metres, around the view.</summary>
-    public float ShadowRadius { get; set; } = 125f;
+    public float ShadowRadius { get; set; } = 80f;
     public bool ShadowsEnabled { get; set; } = true;
     public bool InstancingEnabled { get => opaque.InstancingThreshold < int.MaxValue; set => opaque.InstancingThreshold = casters.InstancingThreshold = value ? 4 : int.MaxValue; }
     /// <summary>Draws the UI painter's canvases after the 3D (benches turn it off).</summary>

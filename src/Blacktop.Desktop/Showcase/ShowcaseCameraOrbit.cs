@@ -4,29 +4,26 @@ using Blacktop.Platform.Input;
 
 namespace Blacktop.Desktop.Showcase;
 
-/// <summary>Swings the showcase camera slowly round its focus; steering or dragging the pointer swings it faster.</summary>
+/// <summary>
+/// Sways the showcase camera from side to side behind its focus, staying over the avenue;
+/// steering or dragging the pointer pushes it round further.
+/// </summary>
 public sealed class ShowcaseCameraOrbit : Component
 {
-    float yaw, distance, height;
+    float push;
 
     public Vector3 Focus { get; set; }
-    public float DegreesPerSecond { get; set; } = 4f;
-
-    public override void Start()
-    {
-        var offset = Transform.Position - Focus;
-        distance = new Vector2(offset.X, offset.Z).Length();
-        height = offset.Y;
-        yaw = MathF.Atan2(offset.X, offset.Z);
-    }
+    public float Distance { get; set; } = 22f;
+    public float Height { get; set; } = 4.5f;
+    /// <summary>Largest swing either side, degrees.</summary>
+    public float Sway { get; set; } = 9f;
 
     public override void LateUpdate()
     {
-        if (Environment.GetEnvironmentVariable("BT_FREEZE") == "1") return;
         float dt = Time.DeltaTime;
-        float swing = MathF.Sin(Time.GameTime * 0.25f) * DegreesPerSecond + Controls.Axis(InputAction.Steer) * 20f;
-        yaw += swing * MathF.PI / 180f * dt + Pointer.Delta.X * 0.003f;
-        Transform.Position = Focus + new Vector3(MathF.Sin(yaw) * distance, height, MathF.Cos(yaw) * distance);
+        push = Math.Clamp(push + (Controls.Axis(InputAction.Steer) * 10f * dt + Pointer.Delta.X * 0.05f), -Sway * 0.5f, Sway * 0.5f);
+        float yaw = Math.Clamp(MathF.Sin(Time.GameTime * 0.3f) * Sway * 0.5f + push, -Sway, Sway) * MathF.PI / 180f;
+        Transform.Position = Focus + new Vector3(MathF.Sin(yaw) * Distance, Height, -MathF.Cos(yaw) * Distance);
         Transform.LookAt(Focus);
     }
 }

@@ -57,15 +57,16 @@ public static partial class ShowcaseScene
 
     static void AddCameraAndLights(Scene s)
     {
-        var cam = Obj(s, "Main Camera", new Vector3(-9f, 5.5f, -22f));
+        var focus = new Vector3(1.5f, 1.8f, 16f);
+        var cam = Obj(s, "Main Camera", focus + new Vector3(0f, 4.5f, -22f));
         cam.Tag = "MainCamera";
-        cam.Transform.LookAt(new Vector3(1.5f, 1.5f, 4f));
+        cam.Transform.LookAt(focus);
         var c = cam.AddComponent<Camera>();
         c.FieldOfView = 55f;
         c.FogColor = new Color(0.78f, 0.84f, 0.92f);
         cam.AddComponent<Glow>();
         cam.AddComponent<ColorGrading>().Saturation = 1.1f;
-        cam.AddComponent<ShowcaseCameraOrbit>().Focus = new Vector3(1.5f, 1.5f, 4f);
+        cam.AddComponent<ShowcaseCameraOrbit>().Focus = focus;
 
         var sun = Obj(s, "Sun", Vector3.Zero);
         // from the south-west, 35 degrees up: the light travels north-east and down
