@@ -38,10 +38,11 @@ public sealed class DrivingFixture : IDisposable
     public Transform GaragePoint { get; private set; } = null!;
     public AudioClip PassNear { get; } = new("pass", new float[10]);
 
-    public DrivingFixture(string sceneName = "Driving", bool freshStore = true, Action<Scene>? extra = null)
+    /// <param name="seedStore">Writes saved progress into the host's fresh store before the scene starts.</param>
+    public DrivingFixture(string sceneName = "Driving", Action? seedStore = null, Action<Scene>? extra = null)
     {
-        if (freshStore) TestStore.Fresh();
         Host = new GameHost();
+        seedStore?.Invoke();
         Scene.EntryPointFailed += OnFailure;
         Scene = Host.BuildScene(sceneName, s =>
         {

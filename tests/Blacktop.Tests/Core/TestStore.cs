@@ -2,13 +2,8 @@ using Blacktop.Platform.Storage;
 
 namespace Blacktop.Tests.Core;
 
-/// <summary>A fresh, empty saved-progress store in a temporary file for each test.</summary>
+/// <summary>A fresh, empty saved-progress store for tests that run without a host.</summary>
 public static class TestStore
 {
-    public static string Fresh()
-    {
-        var path = Path.Combine(Path.GetTempPath(), "blacktop-tests", Guid.NewGuid().ToString("N"), "settings.db");
-        SettingsStore.Open(path);
-        return path;
-    }
+    public static void Fresh() => SettingsStore.UseInMemory();
 }

@@ -88,12 +88,12 @@ public sealed class FirstRunTests
     [InlineData(4, 6, 4)]
     public void A_game_left_in_police_mode_drives_the_saved_car_again(int selected, int? lastBefore, int driven)
     {
-        TestStore.Fresh();
-        FirstRunValues.Apply();
-        SettingsStore.SetInt("SELECTED CAR", selected);
-        if (lastBefore is int l) SettingsStore.SetInt("LAST SELECTED CAR BEFORE POLICE MODE", l);
-
-        using var f = new DrivingFixture(freshStore: false);
+        using var f = new DrivingFixture(seedStore: () =>
+        {
+            FirstRunValues.Apply();
+            SettingsStore.SetInt("SELECTED CAR", selected);
+            if (lastBefore is int l) SettingsStore.SetInt("LAST SELECTED CAR BEFORE POLICE MODE", l);
+        });
         Assert.Equal(driven, SettingsStore.GetInt("SELECTED CAR"));
         Assert.Equal(driven, f.Garage.SelectedCarCode);
     }
