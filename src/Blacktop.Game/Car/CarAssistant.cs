@@ -34,7 +34,8 @@ public sealed partial class CarAssistant : Component
     bool BendHelper;
     bool TorqueHelper;
     float BendForce;
-    float BendForceCurrentValue;
+    // at rest from the start: a first step with the wheel already turned must not divide by 0
+    float BendForceCurrentValue = BendRestDivisor;
     float BendHelperTimer;
     float CarSpeedUpgrade;
     float CarBrakeUpgrade;
