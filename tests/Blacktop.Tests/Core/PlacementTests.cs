@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blacktop.Game.Core;
+using Blacktop.Game.Traffic;
 using Blacktop.Platform;
 using Xunit;
 
@@ -49,6 +50,27 @@ public sealed class PlacementTests
             Assert.Equal(0f, f.Ui.FlashEffect.Alpha);
         }
         Assert.Equal(2, seen.Count); // uniform choice over the list reaches both
+    }
+
+    [Fact]
+    public void Falling_into_the_sea_with_traffic_around_respawns_on_an_active_waypoint()
+    {
+        using var f = new DrivingFixture();
+        var traffic = f.Car.AddComponent<TrafficControl>();
+        f.Settle();
+        var road = new[] { new Vector3(5f, 0f, 300f), new Vector3(-40f, 0f, 320f), new Vector3(60f, 0f, 280f) };
+        foreach (var p in road) traffic.ActiveWaypointList.Add(new SceneObject(f.Scene, "wp") { Tag = "Waypoint" }.Transform);
+        for (int i = 0; i < road.Length; i++) traffic.ActiveWaypointList[i].Position = road[i];
+
+        var sea = f.Zone(GameControl.SeaTag);
+        var seen = new HashSet<Vector3>();
+        for (int i = 0; i < 20; i++)
+        {
+            f.Enter(sea);
+            seen.Add(f.Car.Transform.Position);
+        }
+        Assert.Equal(road.ToHashSet(), seen);
+        f.AssertNoFailures();
     }
 
     [Fact]
