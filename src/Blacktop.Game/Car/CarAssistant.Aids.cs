@@ -55,6 +55,8 @@ public sealed partial class CarAssistant
         body?.AddForce(BendPushDirection() * (Speed / BendForceCurrentValue) * steer, ForceMode.VelocityChange);
     }
 
+    internal float BendDivisorForTests => BendForceCurrentValue;
+
     void ResetBend()
     {
         BendForceCurrentValue = BendRestDivisor;
