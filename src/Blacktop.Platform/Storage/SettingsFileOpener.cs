@@ -72,19 +72,24 @@ internal static class SettingsFileOpener
             // a pooled connection would keep the file open after Close, in the way of a rename or a reopen
             Pooling = false,
         };
+        // SQLite would delete the WAL beside a file it cannot read as a database; look first
+        damage = ForeignHeader(path);
+        if (damage is not null) return null;
+
         var connection = new SqliteConnection(builder.ToString());
         try
         {
             connection.Open();
-            // WAL + NORMAL: a commit is in the OS's hands when it returns, so a killed process loses
-            // nothing it was told was written; only a power cut can drop the last commits.
-            Execute(connection, "PRAGMA journal_mode=WAL");
-            Execute(connection, "PRAGMA synchronous=NORMAL");
-            var check = QuickCheck(connection);
-            if (check is null) damage = SettingsSchema.Ensure(connection);
-            else damage = "integrity check: " + check;
+            // nothing is written until the file is known to be ours or empty
+            bool empty = false;
+            damage = QuickCheck(connection) ?? SettingsSchema.Inspect(connection, out empty);
             if (damage is null)
             {
+                // WAL + NORMAL: a commit is in the OS's hands when it returns, so a killed process
+                // loses nothing it was told was written; only a power cut can drop the last commits.
+                Execute(connection, "PRAGMA journal_mode=WAL");
+                Execute(connection, "PRAGMA synchronous=NORMAL");
+                if (empty) Execute(connection, SettingsSchema.CreateTable);
                 Load(connection, values);
                 return connection;
             }
@@ -99,6 +104,24 @@ internal static class SettingsFileOpener
         }
         connection.Dispose();
         return null;
+    }
+
+    /// <summary>Why the file at <paramref name="path"/> cannot be a database, or null (also for no file or an empty one).</summary>
+    static string? ForeignHeader(string path)
+    {
+        try
+        {
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (f.Length == 0) return null;
+            Span<byte> head = stackalloc byte[16];
+            int read = f.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+            return read == head.Length && head.SequenceEqual("SQLite format 3\0"u8) ? null : "not an SQLite file";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // no file yet, or one we cannot read: SQLite's own open tells which
+            return null;
+        }
     }
 
     static string? QuickCheck(SqliteConnection connection)
