@@ -1,0 +1,17 @@
+namespace Blacktop.Platform.Rendering;
+
+/// <summary>
+/// Colour grading image effect on the camera's object. Temperature and tint run −100…100 with 0
+/// neutral (positive temperature is warmer, positive tint greener); saturation is a multiplier,
+/// 1 neutral, 0 grey.
+/// </summary>
+public sealed class ColorGrading : Component
+{
+    float temperature, tint, saturation = 1f;
+
+    public float Temperature { get => temperature; set => temperature = Clean(value, -100f, 100f, 0f); }
+    public float Tint { get => tint; set => tint = Clean(value, -100f, 100f, 0f); }
+    public float Saturation { get => saturation; set => saturation = Clean(value, 0f, 3f, 1f); }
+
+    static float Clean(float v, float min, float max, float fallback) => float.IsFinite(v) ? Math.Clamp(v, min, max) : fallback;
+}
