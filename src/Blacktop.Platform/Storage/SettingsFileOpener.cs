@@ -11,6 +11,9 @@ internal static class SettingsFileOpener
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
 
+    /// <summary>How long a set waits for another process's write lock; tests shorten it.</summary>
+    internal static int BusyTimeoutSeconds = 5;
+
     /// <summary>
     /// An open connection to the store at <paramref name="path"/> with its values loaded into
     /// <paramref name="values"/>, or null (with one log line) when the game has to run in memory.
@@ -19,7 +22,9 @@ internal static class SettingsFileOpener
     {
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            // a full path never reads as a "file:" URI with options of its own
+            path = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -71,6 +76,8 @@ internal static class SettingsFileOpener
             Mode = SqliteOpenMode.ReadWriteCreate,
             // a pooled connection would keep the file open after Close, in the way of a rename or a reopen
             Pooling = false,
+            // a set waits this long for another process's write lock before saving stops
+            DefaultTimeout = BusyTimeoutSeconds,
         };
         // SQLite would delete the WAL beside a file it cannot read as a database; look first
         damage = ForeignHeader(path);
