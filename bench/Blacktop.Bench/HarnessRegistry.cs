@@ -8,5 +8,6 @@ internal static class HarnessRegistry
         Harnesses.Add("frame-dispatch", FrameDispatchHarness.Run);
         Harnesses.Add("store", StoreHarness.Run);
         Harnesses.Add("traffic-frame", TrafficFrameHarness.Run);
+        Harnesses.Add("render", RenderHarness.Run);
     }
 }
