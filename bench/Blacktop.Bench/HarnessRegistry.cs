@@ -9,5 +9,6 @@ internal static class HarnessRegistry
         Harnesses.Add("store", StoreHarness.Run);
         Harnesses.Add("traffic-frame", TrafficFrameHarness.Run);
         Harnesses.Add("render", RenderHarness.Run);
+        Harnesses.Add("ui", UiHarness.Run);
     }
 }

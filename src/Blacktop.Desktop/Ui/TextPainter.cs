@@ -30,8 +30,9 @@ internal static unsafe class TextPainter
             int lines = SplitLines(bytes, len);
             float size = cmd.FontSize;
             var font = FontCache.Get(size, text.Bold);
-            float widest = Measure(font, bytes, lines, size);
             var r = cmd.Local;
+            if (text.Wrap) lines = WrapLines(font, bytes, len, lines, size, r.Width);
+            float widest = Measure(font, bytes, lines, size);
             if (text.ShrinkToFit && widest > r.Width && widest > 0f)
             {
                 size *= MathF.Max(0.5f, r.Width / widest);
@@ -77,6 +78,42 @@ internal static unsafe class TextPainter
             LineStart[lines++] = i + 1;
         }
         return lines;
+    }
+
+    // Greedy word wrap: a space whose line would overflow becomes a line end (in place).
+    static int WrapLines(Font font, byte* bytes, int len, int lines, float size, float width)
+    {
+        int outLines = 0;
+        Span<int> original = stackalloc int[64];
+        LineStart.AsSpan(0, lines).CopyTo(original);
+        for (int i = 0; i < lines && outLines < LineStart.Length; i++)
+        {
+            int start = original[i];
+            LineStart[outLines++] = start;
+            int lastSpace = -1;
+            for (int k = start; k < len && bytes[k] != 0; k++)
+            {
+                if (bytes[k] != (byte)' ') continue;
+                bytes[k] = 0;
+                float w = Raylib.MeasureTextEx(font, (sbyte*)bytes + start, size, 0f).X;
+                bytes[k] = (byte)' ';
+                if (w > width && lastSpace >= 0 && outLines < LineStart.Length)
+                {
+                    bytes[lastSpace] = 0;
+                    start = lastSpace + 1;
+                    LineStart[outLines++] = start;
+                }
+                lastSpace = k;
+            }
+            // the tail after the last space may overflow on its own
+            if (lastSpace >= 0 && bytes[lastSpace] != 0 && outLines < LineStart.Length
+                && Raylib.MeasureTextEx(font, (sbyte*)bytes + start, size, 0f).X > width)
+            {
+                bytes[lastSpace] = 0;
+                LineStart[outLines++] = lastSpace + 1;
+            }
+        }
+        return outLines;
     }
 
     static float Measure(Font font, byte* bytes, int lines, float size)

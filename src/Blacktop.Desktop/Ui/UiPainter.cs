@@ -11,6 +11,8 @@ namespace Blacktop.Desktop.Ui;
 public static class UiPainter
 {
     static readonly Stack<Rectangle> Clips = new();
+    static int width, height;
+    static int roundDepth = -1;
 
     /// <summary>Loads fonts; call once after the window opens.</summary>
     public static void Init() => FontCache.Init();
@@ -18,6 +20,8 @@ public static class UiPainter
     /// <summary>Lays out and draws the scene's canvases, sorted, for a window of the given size (inside BeginDrawing).</summary>
     public static void Draw(Scene scene, int windowWidth, int windowHeight)
     {
+        width = windowWidth;
+        height = windowHeight;
         var size = new Vector2(windowWidth, windowHeight);
         UiScreen.Size = size;
         var frame = UiFrame.For(scene);
@@ -25,12 +29,15 @@ public static class UiPainter
         var commands = frame.Commands;
         for (int i = 0; i < commands.Length; i++) Paint(commands[i]);
         while (Clips.Count > 0) { Clips.Pop(); Raylib.EndScissorMode(); }
+        if (RoundMask.Active) RoundMask.End(default, windowHeight);
+        roundDepth = -1;
     }
 
     public static void Shutdown()
     {
         FontCache.Shutdown();
         UiTextures.Shutdown();
+        RoundMask.Shutdown();
     }
 
     static void Paint(in UiDrawCommand cmd)
@@ -38,10 +45,17 @@ public static class UiPainter
         switch (cmd.Kind)
         {
             case UiDrawKind.ClipBegin:
+                if (cmd.Round && RoundMask.Begin(cmd.Clip, width, height)) roundDepth = Clips.Count;
                 PushClip(cmd.Clip);
                 return;
             case UiDrawKind.ClipEnd:
+                var box = Clips.Count > 0 ? Clips.Peek() : default;
                 PopClip();
+                if (roundDepth == Clips.Count)
+                {
+                    RoundMask.End(new UiRect(box.X, box.Y, box.Width, box.Height), height);
+                    roundDepth = -1;
+                }
                 return;
         }
         Rlgl.PushMatrix();

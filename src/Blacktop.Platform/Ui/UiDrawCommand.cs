@@ -31,4 +31,6 @@ public struct UiDrawCommand
     public float FontSize;
     /// <summary>For clip commands: the clip box in window pixels (x, y of the top-left corner).</summary>
     public UiRect Clip;
+    /// <summary>For clip commands: clip to the ellipse inside <see cref="Clip"/>.</summary>
+    public bool Round;
 }

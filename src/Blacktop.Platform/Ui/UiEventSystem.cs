@@ -78,6 +78,7 @@ public sealed class UiEventSystem
             var p = pressed;
             pressed = null;
             p.IsPressed = false;
+            p.OnPointerUp();
             if (ReferenceEquals(p, target) && p.IsActiveAndEnabled)
             {
                 p.OnPointerClick();

@@ -2,7 +2,7 @@ using Blacktop.Platform.Audio;
 
 namespace Blacktop.Game.World.Sounds;
 
-/// <summary>Short cues: near-miss whoosh, button click, checkpoint chime, countdown beeps, coin.</summary>
+/// <summary>Short cues: near-miss whoosh, button click, checkpoint chime, countdown beeps, coin, race-point cues.</summary>
 internal static class EventSounds
 {
     public static AudioClip Whoosh()
@@ -43,5 +43,33 @@ internal static class EventSounds
         s.Pluck(Wave.Sine, 1975.5f, 0f, 0.08f, 0.5f, 0.04f);
         s.Pluck(Wave.Sine, 2637f, 0.07f, 0.23f, 0.5f, 0.07f);
         return s.Normalize(0.6f).ToClip("coin");
+    }
+
+    // Rolling into a race point: a soft rising third.
+    public static AudioClip RacePointEnter()
+    {
+        var s = new ClipSynth(0.5f, seed: 53u);
+        s.Pluck(Wave.Triangle, 659.3f, 0f, 0.25f, 0.5f, 0.1f);
+        s.Pluck(Wave.Triangle, 830.6f, 0.12f, 0.38f, 0.5f, 0.14f);
+        return s.Normalize(0.6f).ToClip("race-point");
+    }
+
+    // A speed camera: two quick high pips and a shutter snap of noise.
+    public static AudioClip Radar()
+    {
+        var s = new ClipSynth(0.4f, seed: 59u);
+        s.Tone(Wave.Square, 2093f, 2093f, 0f, 0.06f, 0.3f, 0.002f, 0.01f);
+        s.Tone(Wave.Square, 2093f, 2093f, 0.1f, 0.06f, 0.3f, 0.002f, 0.01f);
+        s.Noise(0.22f, 0.08f, 0.5f, 0.001f, 0.07f);
+        return s.LowPass(6000f).Normalize(0.6f).ToClip("radar");
+    }
+
+    // Accepting a race or a call: a quick rising arpeggio.
+    public static AudioClip RaceAccept()
+    {
+        var s = new ClipSynth(0.7f, seed: 61u);
+        float[] notes = { 523.3f, 659.3f, 784f, 1046.5f };
+        for (int i = 0; i < notes.Length; i++) s.Pluck(Wave.Triangle, notes[i], i * 0.08f, 0.7f - i * 0.08f, 0.45f, 0.12f);
+        return s.Normalize(0.65f).ToClip("race-accept");
     }
 }

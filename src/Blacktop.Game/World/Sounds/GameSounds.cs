@@ -4,13 +4,17 @@ namespace Blacktop.Game.World.Sounds;
 
 /// <summary>
 /// The game's synthesised clips, each made on first use and kept. The engine loop idles at 900 rpm:
-/// set a source's pitch to rpm / <see cref="EngineIdleRpm"/> to follow the engine.
+/// set a source's pitch to rpm / <see cref="EngineIdleRpm"/> to follow the engine. The HUD's sound
+/// fields take: ButtonClckSounds = <see cref="ButtonClick"/>, PassNearSound = <see cref="NearMissWhoosh"/>,
+/// CheckpointEnterSound = <see cref="CheckpointChime"/>, RacePointEnterSound = <see cref="RacePointEnter"/>,
+/// RadarSound = <see cref="Radar"/>, RaceAcceptSound = <see cref="RaceAccept"/>, PoliceActivateSound =
+/// <see cref="Siren"/>, PoliceHornSound = <see cref="Horn"/>, PhoneRingstone = <see cref="PhoneRing"/>.
 /// </summary>
 public static class GameSounds
 {
     public const float EngineIdleRpm = 900f;
 
-    static AudioClip? engine, engineLoad, squeal, whoosh, click, chime, beep, go, siren, horn, phone, rain, music, coin;
+    static AudioClip? engine, engineLoad, squeal, whoosh, click, chime, beep, go, siren, horn, phone, rain, music, coin, racePoint, radar, accept;
 
     public static AudioClip EngineLoop => engine ??= VehicleSounds.Engine(rough: false);
     /// <summary>The rougher layer to blend in at high load.</summary>
@@ -25,6 +29,9 @@ public static class GameSounds
     /// <summary>The longer, higher beep on "GO!".</summary>
     public static AudioClip CountdownGo => go ??= EventSounds.Beep(1760f, 0.6f);
     public static AudioClip Coin => coin ??= EventSounds.Coin();
+    public static AudioClip RacePointEnter => racePoint ??= EventSounds.RacePointEnter();
+    public static AudioClip Radar => radar ??= EventSounds.Radar();
+    public static AudioClip RaceAccept => accept ??= EventSounds.RaceAccept();
     public static AudioClip PhoneRing => phone ??= AmbientSounds.PhoneRing();
     public static AudioClip Rain => rain ??= AmbientSounds.Rain();
     public static AudioClip RaceMusic => music ??= RaceMusicLoop.Build();
@@ -33,6 +40,6 @@ public static class GameSounds
     public static IReadOnlyList<AudioClip> All() => new[]
     {
         EngineLoop, EngineLoad, TyreSqueal, Siren, Horn, NearMissWhoosh, ButtonClick, CheckpointChime,
-        CountdownBeep, CountdownGo, Coin, PhoneRing, Rain, RaceMusic,
+        CountdownBeep, CountdownGo, Coin, RacePointEnter, Radar, RaceAccept, PhoneRing, Rain, RaceMusic,
     };
 }
