@@ -6,5 +6,6 @@ internal static class HarnessRegistry
     public static void RegisterAll()
     {
         Harnesses.Add("frame-dispatch", FrameDispatchHarness.Run);
+        Harnesses.Add("traffic-frame", TrafficFrameHarness.Run);
     }
 }
