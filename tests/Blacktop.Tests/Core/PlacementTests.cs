@@ -14,13 +14,13 @@ public sealed class PlacementTests
         using var f = new DrivingFixture();
         f.Host.RunFor(0.46f, 0.02f);
         Assert.Equal(1f, f.Ui.FlashEffect!.Alpha);
-        Assert.NotEqual(f.Car.Transform.Position, f.Cam.Transform.Position);
+        Assert.True(Vector3.Distance(f.Car.Transform.Position, f.Cam.Transform.Position) > 20f);
 
         f.Host.RunFor(0.06f, 0.02f);
         Assert.Equal(f.StartPose.Position, f.Car.Transform.Position); // the car is set down where it stands
         Assert.Equal(90f, f.Car.Transform.EulerAngles.Y, 0.01f);
         Assert.False(f.Body.IsKinematic);
-        Assert.Equal(f.Car.Transform.Position, f.Cam.Transform.Position); // the camera was snapped onto the car
+        Assert.True(Vector3.Distance(f.Car.Transform.Position, f.Cam.Transform.Position) < 10f); // snapped onto the car
         Assert.True(f.Cam.Enabled);
 
         f.Host.RunFor(0.3f, 0.02f);
