@@ -1,4 +1,6 @@
 using Blacktop.Platform;
+using Blacktop.Platform.Audio;
+using Blacktop.Platform.Ui;
 
 namespace Blacktop.Game.Ui;
 
@@ -7,7 +9,25 @@ public sealed partial class GameUiController
 {
     public SceneObject? PausePanel;
 
-    public void PauseButton() { }
+    public bool IsPaused => PausePanel is { ActiveSelf: true };
 
-    public void ResumeGame() { }
+    public void PauseButton()
+    {
+        Time.TimeScale = 0f;
+        AudioListener.Volume = 0f;
+        GameUiPanel?.SetActive(false);
+        PausePanel?.SetActive(true);
+        ClickSound();
+    }
+
+    public void ResumeGame()
+    {
+        Time.TimeScale = 1f;
+        AudioListener.Volume = 1f;
+        GameUiPanel?.SetActive(true);
+        PausePanel?.SetActive(false);
+        if (HudPeers.Vehicle is { } car && BrakeButtonPosition?.SceneObject.GetComponent<RectTransform>() is { } home)
+            car.BrakeButtonHome = home.AnchoredPosition;
+        ClickSound();
+    }
 }

@@ -1,3 +1,4 @@
+using Blacktop.Game.Core;
 using Blacktop.Platform;
 using Blacktop.Platform.Rendering;
 using Blacktop.Platform.Ui;
@@ -40,9 +41,37 @@ public sealed partial class GameUiController
     /// <summary>Coins of the last result, offered again by the double-coin button; 0 when nothing is on offer.</summary>
     public int LastEarnedReward;
 
-    public void RaceReadyButton() { }
+    // A bust has no writer of its own to fade the result in, so the HUD does it: in 2 s the panel is
+    // in, in 4 s the continue countdown has run out and stops catching presses.
+    void BustedResultAnimation(float dt)
+    {
+        if (!PoliceBusted) return;
+        if (FinalPanelAlpha is { } alpha) alpha.Alpha += 0.5f * dt;
+        if (ContinueCountdownSlider is { } countdown)
+        {
+            countdown.FillAmount -= 0.25f * dt;
+            if (countdown.FillAmount == 0f) countdown.RaycastTarget = false;
+        }
+    }
 
-    public void RaceFinishContinueButton() { }
+    public void RaceReadyButton()
+    {
+        HudPeers.CurrentRace?.RaceStart();
+        ClickSound();
+    }
 
-    public void DoubleCoinButton() { }
+    /// <summary>Continue on every result panel: race, phone mission and bust alike.</summary>
+    public void RaceFinishContinueButton()
+    {
+        HudPeers.CurrentRace?.RaceFinishContinue();
+        FinalPanel?.SetActive(false);
+        GameControl.instance?.RacePointParent?.SetActive(true);
+        if (HudPeers.Phone(Scene) is { } phone) phone.PhoneBrakeForFinish = false;
+        // The bust is over once its panel is closed; left set, every later result panel would fade
+        // in early and drain its continue countdown early.
+        PoliceBusted = false;
+        ClickSound();
+    }
+
+    public void DoubleCoinButton() => HudPeers.Video(Scene)?.WatchVideoForFreeCoin(LastEarnedReward);
 }

@@ -41,4 +41,22 @@ public sealed partial class GameUiController : Component
     public bool CancelMission;
 
     public override void Awake() => SingleInstance<GameUiController>.Register(this);
+
+    public override void Update()
+    {
+        float dt = Time.DeltaTime;
+        BustedResultAnimation(dt);
+        MiniMapFollow();
+        BigMapFollow();
+        NitroGauge();
+        ReadKeys();
+    }
+
+    public override void FixedUpdate()
+    {
+        ApplyNitro();
+        KeepRaceIconsUpright();
+    }
+
+    public override void LateUpdate() => FadeOverlay(Time.DeltaTime);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Blacktop.Game.Car;
 using Blacktop.Game.Core;
 using Blacktop.Game.Garage;
+using Blacktop.Game.Ui;
 using Blacktop.Platform;
 using Blacktop.Platform.Cameras;
 using Blacktop.Platform.Physics;
@@ -22,10 +23,10 @@ public static class PlayerCarBuilder
     public const float Mass = 1400f;
 
     /// <summary>
-    /// Builds the car at <paramref name="startPose"/> (where the first placement puts it), with the
-    /// sea respawn points and the garage marker of the map.
+    /// Builds the car standing at <paramref name="startPose"/>, with the sea respawn points and the
+    /// garage marker of the map, and hands it to the HUD when one is given.
     /// </summary>
-    public static SceneObject Build(Scene scene, Transform startPose, Transform[] respawnPoints, Transform? garagePoint)
+    public static SceneObject Build(Scene scene, Transform startPose, Transform[] respawnPoints, Transform? garagePoint, GameUiController? hud = null)
     {
         var garage = new SceneObject(scene, "GarageController").AddComponent<GarageController>();
         garage.UseCatalogue(CarCatalogueFile.LoadDefault());
@@ -52,6 +53,11 @@ public static class PlayerCarBuilder
         var game = car.AddComponent<GameControl>();
         game.PlayerSpawnPosList = respawnPoints;
         game.GaragePoint = garagePoint;
+        if (hud is not null)
+        {
+            hud.PlayerCar = car.Transform;
+            game.MiniMapGarageObj = hud.MiniMapGarageObj;
+        }
         return car;
     }
 

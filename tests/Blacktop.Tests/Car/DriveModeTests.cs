@@ -99,6 +99,7 @@ public sealed class DriveModeTests
     [Theory]
     [InlineData(0f, 17400f)]
     [InlineData(100f, 1558.42f)]
+    [InlineData(-1f, 9400f)] // reversing counts as speed too: no division by zero at -1 km/h
     public void The_torque_aid_falls_with_speed(float kmh, float torque)
     {
         using var f = new DrivingFixture();

@@ -24,10 +24,9 @@ public sealed class PlayerCarBuilderTests
             var start = new SceneObject(s, "Start").Transform;
             start.Position = new Vector3(3f, 0.5f, 7f);
             start.EulerAngles = new Vector3(0f, 45f, 0f);
-            ui.PlayerCar = start;
             ui.MiniMapGarageObj = new SceneObject(s, "Arrow").Transform;
             var garage = new SceneObject(s, "GaragePoint").Transform;
-            car = PlayerCarBuilder.Build(s, start, [start], garage);
+            car = PlayerCarBuilder.Build(s, start, [start], garage, ui);
             PlaceholderTrafficBuilder.Build(s, [(new Vector3(0f, 0f, 40f), 0f), (new Vector3(4f, 0f, 80f), 180f)]);
         });
         return car;
@@ -38,7 +37,7 @@ public sealed class PlayerCarBuilderTests
     {
         using var host = new GameHost();
         var car = BuildScene(host);
-        host.RunFor(1f, 0.02f);
+        host.RunFor(3f, 0.02f);
 
         Assert.Equal("Player", car.Tag);
         Assert.Same(CarAssistant.instance, car.GetComponent<CarAssistant>());
@@ -49,6 +48,8 @@ public sealed class PlayerCarBuilderTests
         Assert.Equal(30f, CarAssistant.instance.CamVirt!.FieldOfView, 0.01f);
         Assert.NotNull(Blacktop.Platform.Rendering.Camera.Main);
         Assert.Same(CarAssistant.instance, PlayerSpeed.Source);
+        Assert.Same(car.Transform, GameUiController.instance!.PlayerCar);
+        Assert.Equal(0f, GameUiController.instance.FlashEffect!.Alpha, 0.02f);
     }
 
     [Fact]

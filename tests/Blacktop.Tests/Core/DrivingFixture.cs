@@ -33,6 +33,7 @@ public sealed class DrivingFixture : IDisposable
     public GarageController Garage { get; private set; } = null!;
     public FollowCamera Cam { get; private set; } = null!;
     public CameraNoise Noise { get; private set; } = null!;
+    /// <summary>Where the car stands when the scene starts.</summary>
     public Transform StartPose { get; private set; } = null!;
     public Transform[] SpawnPoints { get; private set; } = [];
     public Transform GaragePoint { get; private set; } = null!;
@@ -100,7 +101,6 @@ public sealed class DrivingFixture : IDisposable
         StartPose = new SceneObject(s, "StartPose").Transform;
         StartPose.Position = new Vector3(10f, 0.5f, 20f);
         StartPose.EulerAngles = new Vector3(0f, 90f, 0f);
-        Ui.PlayerCar = StartPose;
         SpawnPoints = new[]
         {
             new SceneObject(s, "Spawn0").Transform,
@@ -116,6 +116,8 @@ public sealed class DrivingFixture : IDisposable
     void BuildCar(Scene s)
     {
         Car = new SceneObject(s, "PlayerCar") { Tag = "Player" };
+        Car.Transform.SetPositionAndRotation(StartPose.Position, StartPose.Rotation);
+        Ui.PlayerCar = Car.Transform;
         Body = Car.AddComponent<RigidBody>();
         Body.UseGravity = false;
         Vehicle = Car.AddComponent<VehicleController>();

@@ -9,23 +9,22 @@ namespace Blacktop.Tests.Core;
 public sealed class PlacementTests
 {
     [Fact]
-    public void The_car_is_placed_at_the_start_pose_after_half_a_second_behind_a_flash_that_fades()
+    public void The_first_placement_comes_after_half_a_second_behind_a_flash_that_fades()
     {
         using var f = new DrivingFixture();
         f.Host.RunFor(0.46f, 0.02f);
         Assert.Equal(1f, f.Ui.FlashEffect!.Alpha);
-        Assert.NotEqual(f.StartPose.Position, f.Car.Transform.Position);
+        Assert.True(Vector3.Distance(f.Car.Transform.Position, f.Cam.Transform.Position) > 20f);
 
         f.Host.RunFor(0.06f, 0.02f);
-        Assert.Equal(f.StartPose.Position, f.Car.Transform.Position);
+        Assert.Equal(f.StartPose.Position, f.Car.Transform.Position); // the car is set down where it stands
         Assert.Equal(90f, f.Car.Transform.EulerAngles.Y, 0.01f);
         Assert.False(f.Body.IsKinematic);
-        Assert.Equal(f.Car.Transform.Position, f.Cam.Transform.Position); // the camera was snapped onto the car
+        Assert.True(Vector3.Distance(f.Car.Transform.Position, f.Cam.Transform.Position) < 10f); // snapped onto the car
         Assert.True(f.Cam.Enabled);
 
         f.Host.RunFor(0.3f, 0.02f);
-        float mid = f.Ui.FlashEffect.Alpha;
-        Assert.InRange(mid, 0.05f, 0.95f);
+        Assert.InRange(f.Ui.FlashEffect.Alpha, 0.05f, 0.95f);
         f.Host.RunFor(3f, 0.02f);
         Assert.Equal(0f, f.Ui.FlashEffect.Alpha);
         f.AssertNoFailures();

@@ -45,6 +45,19 @@ public sealed class FirstRunTests
         Assert.Equal(0, f.Garage.SelectedCarCode);
     }
 
+    [Theory]
+    [InlineData(null, "4,400")]
+    [InlineData(7, "07")]
+    public void The_hud_shows_the_saved_balance_from_the_start(int? saved, string shown)
+    {
+        using var f = new DrivingFixture(seedStore: () =>
+        {
+            if (saved is int coins) SettingsStore.SetInt("TOTAL COIN", coins);
+        });
+        f.Host.Step();
+        Assert.Equal(shown, f.Ui.TotalCoinTextInGame!.Value);
+    }
+
     [Fact]
     public void A_store_without_the_later_cars_gains_only_codes_8_to_14()
     {
