@@ -1,3 +1,5 @@
+using Blacktop.Platform.Storage;
+
 namespace Blacktop.Platform;
 
 /// <summary>
@@ -8,8 +10,12 @@ public sealed class GameHost : IDisposable
 {
     public const float DefaultFrame = 1f / 60f;
 
-    public GameHost(int? seed = 12345)
+    /// <param name="seed">Seeds the engine random; null keeps the time-based seed.</param>
+    /// <param name="storePath">Settings file to open; null starts every host on a fresh, empty in-memory store.</param>
+    public GameHost(int? seed = 12345, string? storePath = null)
     {
+        if (storePath is null) SettingsStore.UseInMemory();
+        else SettingsStore.Open(storePath);
         SceneManager.Reset();
         Loop.Reset();
         if (seed is int s) GameRandom.Seed(s);
@@ -54,5 +60,6 @@ public sealed class GameHost : IDisposable
     {
         SceneManager.Reset();
         Time.Reset();
+        SettingsStore.Close();
     }
 }

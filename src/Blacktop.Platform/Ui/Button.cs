@@ -1,11 +1,10 @@
 namespace Blacktop.Platform.Ui;
 
 /// <summary>A pressable widget bound to a named operation of a component, as a scene file would bind it.</summary>
-public sealed class Button : Component
+public sealed class Button : Selectable
 {
     Action<Component>? call;
 
-    public bool Interactable { get; set; } = true;
     public Component? Target { get; private set; }
     public string Operation { get; private set; } = "";
 
@@ -27,4 +26,6 @@ public sealed class Button : Component
         Clicked?.Invoke();
         if (call is not null && Target is not null && Target.State != ComponentState.Destroyed) call(Target);
     }
+
+    internal override void OnPointerClick() => Click();
 }

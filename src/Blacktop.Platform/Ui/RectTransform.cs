@@ -5,7 +5,8 @@ namespace Blacktop.Platform.Ui;
 /// <summary>
 /// Layout of a widget in canvas units (1920 × 1080 reference, y up): anchors as fractions of the
 /// parent rectangle, pivot as a fraction of its own, anchored position from the anchor to the pivot.
-/// Rotation (z, degrees, counter-clockwise) and scale come from the object's transform.
+/// Rotation (z, degrees, counter-clockwise) and scale come from the object's transform; its local
+/// position plays no part in UI layout.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -15,4 +16,25 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     /// <summary>Size added to the anchors' span: the plain size when both anchors are equal.</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    /// <summary>Z rotation in degrees (counter-clockwise on screen); reads and writes the transform's local rotation.</summary>
+    public float Rotation
+    {
+        get => Transform.LocalEulerAngles.Z;
+        set => Transform.LocalEulerAngles = new Vector3(0f, 0f, value);
+    }
+
+    /// <summary>Sets both anchors to one point.</summary>
+    public void SetAnchor(Vector2 point)
+    {
+        AnchorMin = point;
+        AnchorMax = point;
+    }
+
+    /// <summary>The rectangle in its own pivot space (canvas units) for a given parent rectangle.</summary>
+    public UiRect RectIn(in UiRect parentRect)
+    {
+        UiLayout.Place(this, parentRect, out var rect);
+        return rect;
+    }
 }

@@ -1,0 +1,58 @@
+using System.Globalization;
+
+namespace Blacktop.Game.Core;
+
+/// <summary>
+/// The saved-progress keys. Per-car keys are the prefix followed directly by the car code in
+/// decimal; only the ownership prefix carries its own trailing space ("CAR STATUS 0").
+/// </summary>
+public static class SaveKeys
+{
+    public const string TotalCoin = "TOTAL COIN";
+    public const string Xp = "XP";
+    public const string Level = "LEVEL";
+    public const string SelectedCar = "SELECTED CAR";
+    public const string LastSelectedCarBeforePoliceMode = "LAST SELECTED CAR BEFORE POLICE MODE";
+    public const string Plate = "PLATE";
+    public const string Quality = "QUALITY";
+    public const string Control = "CONTROL";
+    public const string RateCount = "RATE COUNT";
+    public const string ClickedPromotionAds = "CLICKED PROMOTION ADS";
+
+    public const string CarStatusPrefix = "CAR STATUS ";
+    public const string CarSpeedLevelPrefix = "CAR SPEED LEVEL";
+    public const string CarBrakeLevelPrefix = "CAR BRAKE LEVEL";
+    public const string CarHandlingLevelPrefix = "CAR HANDLING LEVEL";
+    public const string PaintOrSkinPrefix = "PAINT 0 - SKIN 1";
+    public const string PaintPrefix = "PAINT";
+    public const string SkinPrefix = "SKIN";
+    public const string WheelPrefix = "WHEEL";
+    public const string WheelPaintPrefix = "WHEEL PAINT";
+    public const string CamberPrefix = "CAMBER";
+    public const string SpoilerPrefix = "SPOILER";
+    public const string SpoilerPaintPrefix = "SPOILER PAINT";
+    public const string NeonPrefix = "NEON";
+
+    /// <summary>The police car: it has a body and cosmetic keys but no catalogue entry.</summary>
+    public const int PoliceCarCode = 1000;
+
+    /// <summary>A per-car key: the prefix and the code in invariant decimal digits, nothing between.</summary>
+    public static string PerCar(string prefix, int carCode) => prefix + carCode.ToString(CultureInfo.InvariantCulture);
+
+    public static string CarStatus(int c) => PerCar(CarStatusPrefix, c);
+    public static string CarSpeedLevel(int c) => PerCar(CarSpeedLevelPrefix, c);
+    public static string CarBrakeLevel(int c) => PerCar(CarBrakeLevelPrefix, c);
+    public static string CarHandlingLevel(int c) => PerCar(CarHandlingLevelPrefix, c);
+    public static string PaintOrSkin(int c) => PerCar(PaintOrSkinPrefix, c);
+    public static string Paint(int c) => PerCar(PaintPrefix, c);
+    public static string Skin(int c) => PerCar(SkinPrefix, c);
+    public static string Wheel(int c) => PerCar(WheelPrefix, c);
+    public static string WheelPaint(int c) => PerCar(WheelPaintPrefix, c);
+    public static string Camber(int c) => PerCar(CamberPrefix, c);
+    public static string Spoiler(int c) => PerCar(SpoilerPrefix, c);
+    public static string SpoilerPaint(int c) => PerCar(SpoilerPaintPrefix, c);
+    public static string Neon(int c) => PerCar(NeonPrefix, c);
+
+    /// <summary>A race point's win flag lives under its id alone.</summary>
+    public static string Race(int raceId) => raceId.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,89 @@
+namespace Blacktop.Platform.Storage;
+
+/// <summary>
+/// The saved-settings store: integer, float and text values under text keys, surviving restarts.
+/// Reads come from memory; every set is written through to disk before it returns, so a value the
+/// game has set survives the process being killed. Until <see cref="Open"/> is called (and after
+/// <see cref="Close"/>) it is an empty in-memory store. Main thread only.
+/// </summary>
+public static class SettingsStore
+{
+    static SqliteSettingsStore current = SqliteSettingsStore.InMemory();
+
+    /// <summary><c>${XDG_DATA_HOME:-~/.local/share}/blacktop/settings.db</c>.</summary>
+    public static string DefaultPath
+    {
+        get
+        {
+            // a relative XDG_DATA_HOME is invalid by the XDG rules and is ignored
+            var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            if (string.IsNullOrEmpty(data) || !Path.IsPathRooted(data))
+            {
+                var home = Environment.GetEnvironmentVariable("HOME");
+                if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+                data = Path.Combine(home, ".local", "share");
+            }
+            return Path.Combine(data, "blacktop", "settings.db");
+        }
+    }
+
+    /// <summary>The log file's place beside the store at <paramref name="storePath"/>: <c>blacktop.log</c>.</summary>
+    public static string LogPathBeside(string storePath) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(storePath)) ?? ".", "blacktop.log");
+
+    /// <summary>
+    /// Opens (or creates) the store at <paramref name="path"/>, closing the current one. Never
+    /// throws: a damaged file is moved aside as <c>settings.db.corrupt-&lt;UTC time&gt;</c> and a
+    /// fresh store starts; an unwritable place runs in memory. Each case logs one line.
+    /// </summary>
+    public static void Open(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        current.Dispose();
+        current = SqliteSettingsStore.InMemory();
+        current = SqliteSettingsStore.Open(path);
+    }
+
+    /// <summary>Replaces the current store with a fresh empty one that is never written to disk.</summary>
+    public static void UseInMemory()
+    {
+        current.Dispose();
+        current = SqliteSettingsStore.InMemory();
+    }
+
+    /// <summary>Closes the file, if any; the store is empty and in memory afterwards.</summary>
+    public static void Close() => UseInMemory();
+
+    /// <summary>True while sets reach a file.</summary>
+    public static bool IsFileBacked => current.IsFileBacked;
+
+    /// <summary>The integer at <paramref name="key"/>; 0 when absent or not an integer.</summary>
+    public static int GetInt(string key) =>
+        current.TryGet(key, out var v) && v.Kind == StoredKind.Int ? v.Int : 0;
+
+    /// <summary>The float at <paramref name="key"/>; 0 when absent or not a float.</summary>
+    public static float GetFloat(string key) =>
+        current.TryGet(key, out var v) && v.Kind == StoredKind.Float ? v.Float : 0f;
+
+    /// <summary>The text at <paramref name="key"/>; empty when absent or not a text.</summary>
+    public static string GetString(string key) =>
+        current.TryGet(key, out var v) && v.Kind == StoredKind.String ? v.String : "";
+
+    /// <summary>Whether <paramref name="key"/> holds a value of any kind.</summary>
+    public static bool HasKey(string key) => current.HasKey(key);
+
+    /// <summary>Stores an integer, replacing any value of any kind; on disk when this returns.</summary>
+    public static void SetInt(string key, int value) => current.Set(key, StoredValue.OfInt(value));
+
+    /// <summary>Stores a float, replacing any value of any kind; on disk when this returns.</summary>
+    public static void SetFloat(string key, float value) => current.Set(key, StoredValue.OfFloat(value));
+
+    /// <summary>Stores a text (null stores the empty text), replacing any value; on disk when this returns.</summary>
+    public static void SetString(string key, string value) => current.Set(key, StoredValue.OfString(value ?? ""));
+
+    /// <summary>Removes <paramref name="key"/> and its value.</summary>
+    public static void DeleteKey(string key) => current.Delete(key);
+
+    /// <summary>Nothing to do: every set is already written through. Kept for callers that flush.</summary>
+    public static void Save() { }
+}
