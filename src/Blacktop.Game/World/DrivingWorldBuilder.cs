@@ -39,6 +39,9 @@ public static class DrivingWorldBuilder
         // the far edge of the island melts into the haze before the far plane
         camera.FogStart = 180f;
         camera.FogEnd = 820f;
+        camObject.AddComponent<Glow>();
+        camObject.AddComponent<ColorGrading>().Saturation = 1.08f;
+        AddLights(scene);
         var follow = camObject.AddComponent<FollowCamera>();
         follow.Target = car.Transform;
         camObject.Transform.Position = car.Transform.TransformPoint(follow.FollowOffset);
@@ -50,5 +53,22 @@ public static class DrivingWorldBuilder
             Traffic = traffic, AllTrafficCarsParent = pool, HelicopterRig = rig, MainCamera = camera, FollowCamera = follow,
         };
         return scene.GetService(_ => refs);
+    }
+
+    /// <summary>Late-afternoon sun from the south-west and a sky-to-ground ambient fill.</summary>
+    static void AddLights(Scene scene)
+    {
+        var sun = new SceneObject(scene, "Sun");
+        // 35 degrees up from the south-west: the light travels north-east and down
+        sun.Transform.Rotation = Transform.LookRotation(new Vector3(0.58f, -0.57f, 0.58f), Vector3.UnitY);
+        var light = sun.AddComponent<Light>();
+        light.Kind = LightKind.Directional;
+        light.Color = new Color(1f, 0.93f, 0.80f);
+        light.Shadows = true;
+        var sky = new SceneObject(scene, "Sky light").AddComponent<Light>();
+        sky.Kind = LightKind.Ambient;
+        sky.Color = new Color(0.55f, 0.65f, 0.85f);
+        sky.GroundColor = new Color(0.35f, 0.30f, 0.25f);
+        sky.Intensity = 0.45f;
     }
 }

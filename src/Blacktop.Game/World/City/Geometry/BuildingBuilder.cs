@@ -7,8 +7,8 @@ namespace Blacktop.Game.World.City.Geometry;
 /// <summary>Extruded buildings with window facades, flat roofs with a few boxes on top, and solid walls for the cars.</summary>
 public sealed class BuildingBuilder
 {
-    /// <summary>One facade tile: four 3 m bays by four 3.2 m storeys.</summary>
-    public static readonly Vector2 FacadeTile = new(12f, 12.8f);
+    /// <summary>One facade tile: a grid of 3 m bays by 3.2 m storeys.</summary>
+    public static readonly Vector2 FacadeTile = Platform.Rendering.Textures.FacadeTexture.TileSize;
 
     readonly StaticBatcher batcher;
     readonly CityMaterials mats;
