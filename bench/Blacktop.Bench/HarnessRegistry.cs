@@ -6,5 +6,9 @@ internal static class HarnessRegistry
     public static void RegisterAll()
     {
         Harnesses.Add("frame-dispatch", FrameDispatchHarness.Run);
+        Harnesses.Add("store", StoreHarness.Run);
+        Harnesses.Add("traffic-frame", TrafficFrameHarness.Run);
+        Harnesses.Add("render", RenderHarness.Run);
+        Harnesses.Add("ui", UiHarness.Run);
     }
 }

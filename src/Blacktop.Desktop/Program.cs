@@ -1,19 +1,38 @@
 using System.Diagnostics;
+using Blacktop.Desktop.App;
 using Blacktop.Game.World;
 using Blacktop.Platform;
 
 namespace Blacktop.Desktop;
 
-/// <summary>Entry point. Until the window lands the game runs headless for a few seconds of game time.</summary>
+/// <summary>Entry point: the window by default, or the headless host with <c>--headless-seconds N</c>.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        float seconds = 3f;
-        for (int i = 0; i < args.Length - 1; i++)
+        var options = LaunchOptions.Parse(args);
+        if (options.ScreenshotDir is not null) Log.OpenFile(Path.Combine(options.ScreenshotDir, "blacktop.log"));
+        else Log.OpenFile(Path.Combine(DataDirectory.Path, "blacktop.log"));
+        foreach (var note in options.Notes) Log.Warn(note);
+        // enable when the settings store is on main:
+        // using var store = Blacktop.Platform.Storage.SettingsStore.Open(Blacktop.Platform.Storage.SettingsStore.DefaultPath);
+        try
         {
-            if (args[i] == "--headless-seconds" && float.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out var s)) seconds = s;
+            return options.HeadlessSeconds is float seconds ? RunHeadless(seconds) : GameWindow.Run(options);
         }
+        catch (Exception e)
+        {
+            Log.Error($"the game stopped on {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            return 1;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    static int RunHeadless(float seconds)
+    {
         GameScenes.Register();
         using var host = new GameHost(seed: null);
         host.LoadScene(GameScenes.Boot);

@@ -1,4 +1,5 @@
 using Blacktop.Game.Car;
+using Blacktop.Game.Traffic;
 using Blacktop.Game.Ui;
 using Blacktop.Platform;
 using Blacktop.Platform.Physics;
@@ -39,6 +40,6 @@ public sealed partial class GameControl
             SpawnPlayer(PlayerSpawnPosList[GameRandom.Range(0, PlayerSpawnPosList.Length)]);
     }
 
-    // The waypoints the traffic manager uses around the car; none until traffic runs.
-    static IReadOnlyList<Transform>? ActiveTrafficWaypoints() => null;
+    // The waypoints the traffic manager uses around the car: the road is there.
+    static List<Transform>? ActiveTrafficWaypoints() => TrafficControl.instance?.ActiveWaypointList;
 }
