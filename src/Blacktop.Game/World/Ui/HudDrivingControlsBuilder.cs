@@ -16,7 +16,7 @@ static class HudDrivingControlsBuilder
     public static IEnumerable<UiNode> Build(GameUiController ui)
     {
         TouchPedals? pedals = null;
-        Button? gas = null, brake = null, left = null, right = null, handbrake = null, nitro = null;
+        Button? gas = null, brake = null, left = null, right = null, handbrake = null;
         var panel = new UiNode("ControllerPanel")
         {
             Anchor = UiAnchor.Stretch, Size = Vector2.Zero,
@@ -27,10 +27,12 @@ static class HudDrivingControlsBuilder
                 Key("GasButton", "GAS", new(-HudStyle.Margin, 40), new(160, 250), HudStyle.Green, b => gas = b),
                 Key("BrakeButton", "BRAKE", new(-220, 40), new(160, 180), HudStyle.Red, b => brake = b),
                 Key("HandbrakeButton", "HAND\nBRAKE", new(-400, 40), new(160, 130), HudStyle.Grey, b => handbrake = b),
-                new UiButton("NitroButton")
+                // press and release pass the boost, as the nitro touch button's down and up events do
+                new UiTouchArea("NitroButton")
                 {
                     Anchor = UiAnchor.BottomRight, Position = new(-220, 250), Size = new(160, 160), Sprite = Sprite.Circle, Color = HudStyle.Cyan,
-                    Label = "NOS", LabelSize = 48, LabelColor = new Color(0f, 0.15f, 0.25f), Ref = b => nitro = b,
+                    OnDown = (ui, nameof(GameUiController.NitroButon), GameUiController.NitroHeld), OnUp = (ui, nameof(GameUiController.NitroButon), 0f),
+                    Children = { HudStyle.Label("Label", "NOS", 48, new Color(0f, 0.15f, 0.25f)) },
                 },
             },
         };
@@ -44,8 +46,6 @@ static class HudDrivingControlsBuilder
             pedals.Right = right;
             pedals.Handbrake = handbrake;
             ui.BrakeButtonPosition = brake?.Transform;
-            var n = nitro!.SceneObject.AddComponent<NitroTouchButton>();
-            n.Button = nitro;
         };
         yield return panel;
         yield return Gauges(ui);

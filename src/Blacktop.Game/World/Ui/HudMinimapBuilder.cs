@@ -6,7 +6,7 @@ using Blacktop.Platform.Ui;
 namespace Blacktop.Game.World.Ui;
 
 /// <summary>
-/// The minimap bottom left: a clipped square in which the map picture slides under a frame that
+/// The minimap bottom left: a round window in which the map picture slides under a frame that
 /// turns with the car, the car's arrow fixed in the middle, the garage pointer on the rim, and a
 /// press anywhere on it to open the big map.
 /// </summary>
@@ -49,7 +49,7 @@ static class HudMinimapBuilder
         var map = new UiImage("MiniMap")
         {
             Anchor = UiAnchor.BottomLeft, Position = new(HudStyle.Margin, HudStyle.Margin), Size = new(Side, Side),
-            Color = MapPicture.Sea, CornerRadius = HudStyle.Corner, Mask = true, RaycastTarget = false,
+            Sprite = Sprite.Circle, Color = MapPicture.Sea, CircleMask = true, RaycastTarget = false,
             Children =
             {
                 new UiNode("MiniMapZoom")
@@ -63,11 +63,11 @@ static class HudMinimapBuilder
                     Size = Vector2.Zero, Active = false, ObjectRef = o => ui.MiniMapGarageObj = o.Transform,
                     Children = { GarageIcon(new(0, Side * 0.5f - 26f), 36) },
                 },
-                new UiImage("Edge") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Color = new Color(1f, 1f, 1f, 0.55f), CornerRadius = HudStyle.Corner, BorderWidth = 3f, RaycastTarget = false },
-                new UiButton("MapButton") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Color = Color.Clear, OnClick = (ui, nameof(GameUiController.OpenBigMap)) },
+                new UiImage("Edge") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Sprite = Sprite.Circle, Color = new Color(1f, 1f, 1f, 0.6f), BorderWidth = 4f, RaycastTarget = false },
+                new UiButton("MapButton") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Sprite = Sprite.Circle, Color = Color.Clear, OnClick = (ui, nameof(GameUiController.OpenBigMap)) },
                 new UiImage("MapChip")
                 {
-                    Anchor = UiAnchor.TopRight, Position = new(-10, -10), Size = new(96, 44), Color = HudStyle.PanelFill, CornerRadius = 22, RaycastTarget = false,
+                    Anchor = UiAnchor.TopRight, Position = new(16, 0), Size = new(110, 46), Color = HudStyle.PanelFill, CornerRadius = 23, RaycastTarget = false,
                     Children = { HudStyle.Label("MapChipText", "MAP  M", 24, HudStyle.White) },
                 },
             },
