@@ -66,7 +66,7 @@ public sealed class IslandGroundBuilder
     /// <summary>The sea surface and the trigger under and around the whole island.</summary>
     public static SceneObject BuildSea(Scene scene, Transform parent, CityMaterials mats, float seaHalfSize)
     {
-        var sea = new SceneObject(scene, "Sea", parent) { Tag = SeaTag };
+        var sea = new SceneObject(scene, "Sea", parent) { Tag = SeaTag, Layer = PhysicsLayers.Trigger };
         var trigger = sea.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         float side = seaHalfSize * 2.6f;
