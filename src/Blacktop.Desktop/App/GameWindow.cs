@@ -46,7 +46,7 @@ public static class GameWindow
             Draw = renderer.Render,
         };
         GameScenes.Register();
-        SceneManager.Register(ShowcaseScene.BuildIndex, ShowcaseScene.Name, Environment.GetEnvironmentVariable("BT_DIAG") == "1" ? DiagScene.Build : ShowcaseScene.Build);
+        SceneManager.Register(ShowcaseScene.BuildIndex, ShowcaseScene.Name, ShowcaseScene.Build);
         SceneManager.LoadScene(options.Showcase ? ShowcaseScene.BuildIndex : GameScenes.Boot);
 
         bool resized = false;

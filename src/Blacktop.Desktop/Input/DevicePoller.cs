@@ -29,6 +29,8 @@ public static class DevicePoller
         ReadPointer();
         ReadTyping();
         var pad = GamepadReader.Read();
+        // while a text field is edited the keyboard types; only the gamepad still drives
+        keys = !TextInput.Capturing;
 
         float throttle = MathF.Max(Key(KeyboardKey.W, KeyboardKey.Up), pad.Throttle);
         float brake = MathF.Max(Key(KeyboardKey.S, KeyboardKey.Down), pad.Brake);
@@ -62,7 +64,9 @@ public static class DevicePoller
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) TextInput.Cancel = true;
     }
 
-    static bool Down(KeyboardKey k) => Raylib.IsKeyDown(k);
+    static bool keys;
+
+    static bool Down(KeyboardKey k) => keys && Raylib.IsKeyDown(k);
     static float Key(KeyboardKey a, KeyboardKey b) => Down(a) || Down(b) ? 1f : 0f;
     static void Axis(InputAction a, float v) => Controls.Set(a, v, v > 0.1f);
     static void Button(InputAction a, bool down) => Controls.Set(a, down ? 1f : 0f, down);

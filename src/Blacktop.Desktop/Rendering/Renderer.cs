@@ -93,7 +93,12 @@ public sealed partial class Renderer : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (cam is not null) post.Composite(target, glowTexture, glow, grading, ww, wh);
         if (DrawUi) UiPainter.Draw(scene, ww, wh);
-        BeforePresent?.Invoke(ww, wh);
+        if (BeforePresent is not null)
+        {
+            // what is still queued in raylib's batch is not in the back buffer yet
+            Rlgl.DrawRenderBatchActive();
+            BeforePresent(ww, wh);
+        }
         Raylib.EndDrawing();
     }
 

@@ -25,12 +25,20 @@ internal static unsafe class TextPainter
         int len = Encoding.UTF8.GetBytes(value, buffer);
         buffer[len] = 0;
 
+        // A widget scaling (a caption popping in) draws its font at the unscaled size under a
+        // scaled matrix, so an animation does not rasterise a new atlas every few pixels.
+        float k = cmd.TextScale > 0.01f && MathF.Abs(cmd.TextScale - 1f) > 0.01f ? cmd.TextScale : 1f;
+        if (k != 1f)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(k, k, 1f);
+        }
         fixed (byte* bytes = buffer)
         {
             int lines = SplitLines(bytes, len);
-            float size = cmd.FontSize;
+            float size = cmd.FontSize / k;
             var font = FontCache.Get(size, text.Bold);
-            var r = cmd.Local;
+            var r = new Blacktop.Platform.Ui.UiRect(cmd.Local.X / k, cmd.Local.Y / k, cmd.Local.Width / k, cmd.Local.Height / k);
             if (text.Wrap) lines = WrapLines(font, bytes, len, lines, size, r.Width);
             float widest = Measure(font, bytes, lines, size);
             if (text.ShrinkToFit && widest > r.Width && widest > 0f)
@@ -45,7 +53,7 @@ internal static unsafe class TextPainter
             int col = align % 3, row = align / 3;
             float y = r.Y + (r.Height - blockH) * (row * 0.5f);
             var color = RaylibColor.From(cmd.Color);
-            float outline = text.Outline ? MathF.Max(1f, text.OutlineWidth * cmd.FontSize / MathF.Max(1f, text.FontSize)) : 0f;
+            float outline = text.Outline ? MathF.Max(1f, text.OutlineWidth * size / MathF.Max(1f, text.FontSize)) : 0f;
             var outlineColor = RaylibColor.From(text.OutlineColor with { A = text.OutlineColor.A * cmd.Color.A });
             for (int i = 0; i < lines; i++)
             {
@@ -54,9 +62,9 @@ internal static unsafe class TextPainter
                 var s = (sbyte*)bytes + LineStart[i];
                 if (outline > 0f)
                 {
-                    for (int k = 0; k < 8; k++)
+                    for (int o = 0; o < 8; o++)
                     {
-                        float a = k * (MathF.PI / 4f);
+                        float a = o * (MathF.PI / 4f);
                         Raylib.DrawTextEx(font, s, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, size, 0f, outlineColor);
                     }
                 }
@@ -64,6 +72,7 @@ internal static unsafe class TextPainter
                 y += lineH;
             }
         }
+        if (k != 1f) Rlgl.PopMatrix();
     }
 
     // Lines become separate zero-terminated runs in place.

@@ -18,4 +18,7 @@ public sealed partial class GameUiController
     public AudioClip? PhoneRingstone;
 
     void ClickSound() => GameMainAudioSources?.PlayOneShot(ButtonClckSounds);
+
+    /// <summary>The button click, for HUD buttons whose operation lives elsewhere.</summary>
+    public void PlayClick() => ClickSound();
 }

@@ -3,7 +3,7 @@ using Blacktop.Platform.Input;
 namespace Blacktop.Game.Ui;
 
 // Keyboard and gamepad reach the HUD: Confirm presses the main button of the panel in front,
-// Back backs out of the top dialog (or pauses free driving), Map opens and closes the big map.
+// (once its countdown lets it be pressed), Back backs out of the top dialog (or pauses free driving), Map opens and closes the big map.
 public sealed partial class GameUiController
 {
     void ReadKeys()
@@ -20,7 +20,7 @@ public sealed partial class GameUiController
     {
         if (IsPaused) ResumeGame();
         else if (Open(MapNavigatorOkPanel)) NavigatorOpenOk(true);
-        else if (Open(FinalPanel)) RaceFinishContinueButton();
+        else if (Open(FinalPanel)) { if (ContinueCountdownSlider is not { RaycastTarget: true }) RaceFinishContinueButton(); }
         else if (Open(RaceReadyPanel)) RaceReadyButton();
     }
 

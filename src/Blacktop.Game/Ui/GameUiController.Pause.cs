@@ -30,4 +30,12 @@ public sealed partial class GameUiController
             car.BrakeButtonHome = home.AnchoredPosition;
         ClickSound();
     }
+
+    /// <summary>Cancels the running race from the pause menu; the race sees the flag in its next frame.</summary>
+    public void CancelActiveMission()
+    {
+        CancelMissionButton?.SetActive(false);
+        CancelMission = true;
+        ResumeGame();
+    }
 }

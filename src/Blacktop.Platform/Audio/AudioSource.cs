@@ -20,7 +20,7 @@ public sealed class AudioSource : Component
     public float Pitch
     {
         get => pitch;
-        set => pitch = float.IsFinite(value) ? Math.Clamp(value, 0f, 8f) : 1f;
+        set => pitch = float.IsFinite(value) ? Math.Clamp(value, 0f, 10f) : 1f;
     }
 
     public bool Mute { get; set; }

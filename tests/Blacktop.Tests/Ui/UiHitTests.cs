@@ -168,6 +168,7 @@ public sealed class UiHitTests
 
         ui.Click(Middle);
         Assert.True(field!.IsFocused);
+        Assert.True(TextInput.Capturing); // the keyboard types instead of driving
         TextInput.Type("zemro kat!!");
         ui.Host.Step();
         TextInput.BeginFrame();
@@ -179,6 +180,7 @@ public sealed class UiHitTests
         TextInput.BeginFrame();
         Assert.Equal("ZEMRO", field.Value);
         Assert.False(field.IsFocused);
+        Assert.False(TextInput.Capturing);
         Assert.Equal("ZEMRO", field.TextComponent!.Value);
     }
 
