@@ -15,14 +15,14 @@ public static class HudCityBuilder
 {
     public const string TargetsName = "MapTargets";
 
-    public static GameUiController Build(Scene scene, CityData city)
+    public static GameUiController Build(Scene scene, DrivingSceneRefs world)
     {
-        var car = scene.Find(PlayerCarBuilder.CarName);
-        var garagePoint = car?.GetComponent<GameControl>()?.GaragePoint;
+        var city = world.Data;
+        var garagePoint = world.GaragePoint;
         return HudBuilder.Build(scene, new HudWorld
         {
-            PlayerCar = car?.Transform,
-            GameCamera = scene.Find(PlayerCarBuilder.CameraName),
+            PlayerCar = world.PlayerCar.Transform,
+            GameCamera = world.MainCamera.SceneObject,
             GaragePoint = garagePoint,
             GaragePointObj = garagePoint?.SceneObject,
             RaceTargets = RaceTargets(scene, city),
