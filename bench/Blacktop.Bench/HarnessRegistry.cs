@@ -6,5 +6,12 @@ internal static class HarnessRegistry
     public static void RegisterAll()
     {
         Harnesses.Add("frame-dispatch", FrameDispatchHarness.Run);
+        Harnesses.Add("store", StoreHarness.Run);
+        Harnesses.Add("traffic-frame", TrafficFrameHarness.Run);
+        Harnesses.Add("render", RenderHarness.Run);
+        Harnesses.Add("ui", UiHarness.Run);
+        Harnesses.Add("city-build", CityBuildHarness.Run);
+        Harnesses.Add("city-lap", CityLapHarness.Run);
+        Harnesses.Add("city-views", CityViewsHarness.Run);
     }
 }

@@ -1,19 +1,41 @@
 using System.Diagnostics;
+using Blacktop.Desktop.App;
 using Blacktop.Game.World;
 using Blacktop.Platform;
+using Blacktop.Platform.Storage;
 
 namespace Blacktop.Desktop;
 
-/// <summary>Entry point. Until the window lands the game runs headless for a few seconds of game time.</summary>
+/// <summary>Entry point: the window by default, or the headless host with <c>--headless-seconds N</c>.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        float seconds = 3f;
-        for (int i = 0; i < args.Length - 1; i++)
+        var options = LaunchOptions.Parse(args);
+        var storePath = SettingsStore.DefaultPath;
+        // a smoke run keeps its log with its screenshots, where the test reads it
+        Log.OpenFile(options.ScreenshotDir is not null ? Path.Combine(options.ScreenshotDir, "blacktop.log") : SettingsStore.LogPathBeside(storePath));
+        foreach (var note in options.Notes) Log.Warn(note);
+        try
         {
-            if (args[i] == "--headless-seconds" && float.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out var s)) seconds = s;
+            SettingsStore.Open(storePath);
+            return options.HeadlessSeconds is float seconds ? RunHeadless(seconds) : GameWindow.Run(options);
         }
+        catch (Exception e)
+        {
+            Log.Error($"the game stopped on {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            return 1;
+        }
+        finally
+        {
+            // every write already went through; closing just releases the file
+            SettingsStore.Close();
+            Log.CloseFile();
+        }
+    }
+
+    static int RunHeadless(float seconds)
+    {
         GameScenes.Register();
         using var host = new GameHost(seed: null);
         host.LoadScene(GameScenes.Boot);

@@ -5,7 +5,7 @@ namespace Blacktop.StoreWriter;
 
 /// <summary>
 /// Crash-test child: opens the store at the given path and raises a counter under the given key
-/// forever, printing each value after its set has returned. The test kills it at a random moment
+/// for up to a minute, printing each value after its set has returned. The test kills it at a random moment
 /// and checks that the file holds at least the last value printed.
 /// </summary>
 public static class Program
@@ -22,11 +22,14 @@ public static class Program
         if (!SettingsStore.IsFileBacked) return 3;
 
         var stdout = Console.Out;
-        for (int i = SettingsStore.GetInt(key) + 1; ; i++)
+        // a writer whose parent died would write forever (a broken stdout is ignored): stop on our own
+        var lifetime = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = SettingsStore.GetInt(key) + 1; lifetime.Elapsed.TotalSeconds < 60; i++)
         {
             SettingsStore.SetInt(key, i);
             stdout.WriteLine(i.ToString(CultureInfo.InvariantCulture));
             stdout.Flush();
         }
+        return 0;
     }
 }

@@ -15,7 +15,8 @@ public sealed partial class CarAssistant
         if (VehicleController is not { } v) return;
         float dt = Time.DeltaTime;
 
-        Speed = v.Speed;
+        // every threshold is a speed, whichever way the car rolls; reversing must not flip the torque aid
+        Speed = MathF.Abs(v.Speed);
         if (BendHelper && v.HandbrakeInput == 0f) BendAid(v.SteerInput, dt);
         if (TorqueHelper) v.EngineTorque = 16000f / (Speed + 1f) + 1400f - 0.5f * PoliceTargetHealth();
         if (v.VelocityDirectionMarker is { } marker && CamVirt is { } cam)
@@ -54,6 +55,8 @@ public sealed partial class CarAssistant
         BendForceCurrentValue = Lerp(BendForceCurrentValue, BendForce, 2f * dt);
         body?.AddForce(BendPushDirection() * (Speed / BendForceCurrentValue) * steer, ForceMode.VelocityChange);
     }
+
+    internal float BendDivisorForTests => BendForceCurrentValue;
 
     void ResetBend()
     {

@@ -1,5 +1,6 @@
 using Blacktop.Game.Core;
 using Blacktop.Game.Garage;
+using Blacktop.Game.Traffic;
 using Blacktop.Game.Ui;
 using Blacktop.Platform;
 using Blacktop.Platform.Cameras;
@@ -14,7 +15,7 @@ namespace Blacktop.Game.Car;
 /// upgrades, tunes the controller for the drive mode, adds the game's own handling aids and camera
 /// feel each physics step, and scores drifts. Publishes the car's speed for everyone else.
 /// </summary>
-public sealed partial class CarAssistant : Component
+public sealed partial class CarAssistant : Component, IPlayerSpeedSource
 {
     public const string GarageSceneName = "Garage";
     const float UpgradeStep = 0.04f;
@@ -34,7 +35,8 @@ public sealed partial class CarAssistant : Component
     bool BendHelper;
     bool TorqueHelper;
     float BendForce;
-    float BendForceCurrentValue;
+    // at rest from the start: a first step with the wheel already turned must not divide by 0
+    float BendForceCurrentValue = BendRestDivisor;
     float BendHelperTimer;
     float CarSpeedUpgrade;
     float CarBrakeUpgrade;
@@ -60,7 +62,15 @@ public sealed partial class CarAssistant : Component
         body = GetComponent<RigidBody>();
         DriveModeChange();
         CamNoise = CamVirt?.GetComponent<CameraNoise>();
+        PlayerSpeed.Source = this;
     }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(PlayerSpeed.Source, this)) PlayerSpeed.Source = null;
+    }
+
+    float IPlayerSpeedSource.Speed => Speed;
 
     void RateCar(GarageController garage)
     {

@@ -1,4 +1,5 @@
 using Blacktop.Game.Car;
+using Blacktop.Game.Traffic;
 using Blacktop.Game.Ui;
 using Blacktop.Platform;
 using Blacktop.Platform.Physics;
@@ -11,10 +12,8 @@ public sealed partial class GameControl
 {
     public const string SeaTag = "Sea";
 
-    void FirstOpenSpawn()
-    {
-        if (GameUiController.instance?.PlayerCar is { } start) Place(start);
-    }
+    // the HUD's PlayerCar is this car: the first placement sets it down where it stands
+    void FirstOpenSpawn() => Place(GameUiController.instance?.PlayerCar ?? Transform);
 
     void SpawnPlayer(Transform PlayerSpawnPos) => Place(PlayerSpawnPos);
 
@@ -39,6 +38,6 @@ public sealed partial class GameControl
             SpawnPlayer(PlayerSpawnPosList[GameRandom.Range(0, PlayerSpawnPosList.Length)]);
     }
 
-    // The waypoints the traffic manager uses around the car; none until traffic runs.
-    static IReadOnlyList<Transform>? ActiveTrafficWaypoints() => null;
+    // The waypoints the traffic manager uses around the car: the road is there.
+    static List<Transform>? ActiveTrafficWaypoints() => TrafficControl.instance?.ActiveWaypointList;
 }

@@ -51,6 +51,8 @@ public sealed partial class GameControl : Component
         Schedule(nameof(FirstOpenSpawn), 0.5f);
         GarageRotObject = new SceneObject(Scene, "GarageRotObject", Transform).Transform;
         GarageRotObject.LocalPosition = default;
+        // the arrow is a HUD widget; the HUD may be built after the car
+        MiniMapGarageObj ??= GameUiController.instance?.MiniMapGarageObj;
     }
 
     public override void Update()

@@ -1,13 +1,15 @@
 using Blacktop.Game.Core;
 using Blacktop.Platform;
 using Blacktop.Platform.Storage;
+using Blacktop.Platform.Ui;
+using Blacktop.Game.Ui;
 
 namespace Blacktop.Game.Garage;
 
 /// <summary>
 /// The garage's economy and car catalogue. It lives in the driving scene too, where the driving
-/// assistant reads its tables. Its Awake runs before any Start, so the saved progress is filled and
-/// the driven car is known before the driving assistant rates the car.
+/// assistant reads its tables. The first-run values, the police-mode repair and the driven car are
+/// settled in Awake, which runs before any Start, so the driving assistant rates the right car.
 /// </summary>
 public sealed class GarageController : Component
 {
@@ -20,6 +22,9 @@ public sealed class GarageController : Component
     public float[] CarHandling = [];
     public int CarSetupUpgradePrice;
 
+    /// <summary>The garage's coin balance (scene-set).</summary>
+    public Text? CoinText;
+
     public int SelectedCarCode;
     public bool isPoliceModeOn;
 
@@ -29,6 +34,17 @@ public sealed class GarageController : Component
         FirstRunValues.Apply();
         FirstRunValues.RepairPoliceMode();
         SelectedCarCode = SettingsStore.GetInt(SaveKeys.SelectedCar);
+    }
+
+    // the HUD registers in its own Awake, so the balance is shown once every object is awake
+    public override void Start() => CoinControl();
+
+    /// <summary>Shows the balance in the garage and, as the same string, on the HUD.</summary>
+    public void CoinControl()
+    {
+        string coins = NumberFormats.Coins(SettingsStore.GetInt(SaveKeys.TotalCoin));
+        if (CoinText is not null) CoinText.Value = coins;
+        if (GameUiController.instance?.TotalCoinTextInGame is { } hud) hud.Value = CoinText?.Value ?? coins;
     }
 
     /// <summary>Takes the tables from validated data, as the scene sets them.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Game.Car;
 using Blacktop.Platform.Physics;
 
 namespace Blacktop.Game.Traffic;
@@ -9,8 +10,9 @@ public sealed partial class TrafficControl
     public const float TrafficPushPerKmh = 8000f;
     public const float PlayerPushPerKmh = 2000f;
 
-    /// <summary>The player car's body that takes its share of a push; the body on this object until the driving assistant offers its own.</summary>
-    public RigidBody? PlayerBody;
+    /// <summary>The body under the driving assistant's vehicle controller, else the body on this object.</summary>
+    RigidBody? PlayerBody() =>
+        CarAssistant.instance?.VehicleController?.GetComponent<RigidBody>() ?? GetComponent<RigidBody>();
 
     public override void OnCollisionEnter(Collision collision)
     {
@@ -25,6 +27,6 @@ public sealed partial class TrafficControl
 
         var trafficBody = other.GetComponent<RigidBody>();
         trafficBody?.AddForceAtPosition(d * (speed * TrafficPushPerKmh), at);
-        (PlayerBody ?? GetComponent<RigidBody>())?.AddForceAtPosition(d * (speed * PlayerPushPerKmh), at);
+        PlayerBody()?.AddForceAtPosition(d * (speed * PlayerPushPerKmh), at);
     }
 }

@@ -4,31 +4,59 @@ using Blacktop.Platform.Ui;
 
 namespace Blacktop.Game.Ui;
 
-/// <summary>The game screen's widgets, one shared HUD that each subsystem writes for its own events.</summary>
-public sealed class GameUiController : Component
+/// <summary>
+/// The game screen: one shared HUD object. Every subsystem writes the widgets of its own events
+/// straight into these fields; this controller runs the maps, the nitro gauge, the fades and the
+/// panel buttons. The scene builder fills the fields after adding the component.
+/// </summary>
+public sealed partial class GameUiController : Component
 {
     public static GameUiController? instance => SingleInstance<GameUiController>.Instance;
 
-    public CanvasGroup? FlashEffect;
+    // Counters and the player's car.
+    public Transform? PlayerCar;
+    public SceneObject? GameUiPanel;
+    public Text? TotalCoinTextInGame;
+    public Text? LevelTextInGame;
+    public SceneObject? ControllerPanel;
+    public Transform? BrakeButtonPosition;
+
+    // Pop-ups and the full-screen flash.
     public Text? ComboText;
     public CanvasGroup? ComboAlpha;
     public SceneObject? ComboTextParent;
     public Text? PopupCoinText;
     public CanvasGroup? PopupCoinAlpha;
     public SceneObject? PopupCoinTextParent;
-    public Text? TotalCoinTextInGame;
-    public Text? LevelTextInGame;
-    public SceneObject? GarageButton;
-    public SceneObject? GaragePointObj;
-    public Transform? PlayerCar;
-    public Transform? TempNavigationTarget;
-    public AudioSource? GameMainAudioSources;
-    public AudioClip? PassNearSound;
-    public SceneObject? DriftSliderPanel;
+    public CanvasGroup? FlashEffect;
+
+    // Drift meter.
     public Text? DriftText;
     public Text? DriftXText;
     public Slider? DriftSlider;
-    public Transform? MiniMapGarageObj;
+    public SceneObject? DriftSliderPanel;
+
+    // Mission control, shared by races and phone missions.
+    public SceneObject? CancelMissionButton;
+    public bool CancelMission;
 
     public override void Awake() => SingleInstance<GameUiController>.Register(this);
+
+    public override void Update()
+    {
+        float dt = Time.DeltaTime;
+        BustedResultAnimation(dt);
+        MiniMapFollow();
+        BigMapFollow();
+        NitroGauge();
+        ReadKeys();
+    }
+
+    public override void FixedUpdate()
+    {
+        ApplyNitro();
+        KeepRaceIconsUpright();
+    }
+
+    public override void LateUpdate() => FadeOverlay(Time.DeltaTime);
 }

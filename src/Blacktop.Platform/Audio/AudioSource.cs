@@ -3,10 +3,27 @@ namespace Blacktop.Platform.Audio;
 /// <summary>Plays a clip (looped or once) and one-shots over it. The window's mixer reads these; headless runs only count.</summary>
 public sealed class AudioSource : Component
 {
+    float volume = 1f;
+    float pitch = 1f;
+
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
-    public float Volume { get; set; } = 1f;
-    public float Pitch { get; set; } = 1f;
+
+    /// <summary>0–1; multiplied by <see cref="AudioListener.Volume"/> when heard.</summary>
+    public float Volume
+    {
+        get => volume;
+        set => volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>Playback speed (1 = as recorded); the mixer resamples, so pitch and tempo move together. 0 or less is silent.</summary>
+    public float Pitch
+    {
+        get => pitch;
+        set => pitch = float.IsFinite(value) ? Math.Clamp(value, 0f, 10f) : 1f;
+    }
+
+    public bool Mute { get; set; }
     public bool PlayOnAwake { get; set; }
     public bool IsPlaying { get; internal set; }
 
@@ -14,11 +31,15 @@ public sealed class AudioSource : Component
     public int PlayCount { get; private set; }
     public AudioClip? LastPlayed { get; private set; }
 
+    /// <summary>Bumped by <see cref="Stop"/>: one-shots started before it fall silent.</summary>
+    public int StopCount { get; private set; }
+
     public override void Start()
     {
         if (PlayOnAwake) Play();
     }
 
+    /// <summary>Starts <see cref="Clip"/> from the beginning (restarting it if it plays).</summary>
     public void Play()
     {
         if (Clip is null) return;
@@ -29,8 +50,14 @@ public sealed class AudioSource : Component
         Played?.Invoke(this, Clip, false, 1f);
     }
 
-    public void Stop() => IsPlaying = false;
+    /// <summary>Stops the clip and this source's one-shots.</summary>
+    public void Stop()
+    {
+        IsPlaying = false;
+        StopCount++;
+    }
 
+    /// <summary>Plays <paramref name="clip"/> once over whatever plays, at <paramref name="volumeScale"/> of this source's volume.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is null) return;
@@ -41,6 +68,8 @@ public sealed class AudioSource : Component
 
     /// <summary>Sample position of the main clip, advanced by the mixer.</summary>
     public double PlayHead { get; set; }
+
+    public override void OnDisable() => Stop();
 
     /// <summary>Raised on every start of a clip: (source, clip, oneShot, volumeScale).</summary>
     public static event Action<AudioSource, AudioClip, bool, float>? Played;

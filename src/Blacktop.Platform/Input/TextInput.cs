@@ -21,6 +21,9 @@ public static class TextInput
     /// <summary>Escape this frame: a focused field ends its edit.</summary>
     public static bool Cancel { get; set; }
 
+    /// <summary>A text field is being edited: keys type text and should not also drive or pause the game.</summary>
+    public static bool Capturing { get; set; }
+
     public static void BeginFrame()
     {
         count = 0;

@@ -9,6 +9,8 @@ public sealed class Camera : Component
     public Color ClearColor { get; set; } = new(0.55f, 0.75f, 0.95f);
     public bool FogEnabled { get; set; } = true;
     public Color FogColor { get; set; } = new(0.75f, 0.82f, 0.9f);
+    /// <summary>Exponential-squared fog density per metre; the default leaves 600 m about 80 % fogged. 0 uses the linear <see cref="FogStart"/>…<see cref="FogEnd"/> ramp instead.</summary>
+    public float FogDensity { get; set; } = 0.0021f;
     public float FogStart { get; set; } = 250f;
     public float FogEnd { get; set; } = 900f;
     public int Depth { get; set; }
@@ -21,7 +23,9 @@ public sealed class Camera : Component
             var scene = SceneManager.ActiveScene;
             if (scene is null) return null;
             Camera? best = null;
-            foreach (var root in scene.Roots) Pick(root, ref best);
+            // an index loop: the frame asks every draw, and an interface enumerator would allocate
+            var roots = scene.Roots;
+            for (int i = 0; i < roots.Count; i++) Pick(roots[i], ref best);
             return best;
         }
     }

@@ -7,6 +7,6 @@ namespace Blacktop.Platform.Rendering;
 public sealed class Glow : Component
 {
     /// <summary>Brightness (max channel) above which a pixel glows.</summary>
-    public float Threshold { get; set; } = 0.8f;
-    public float Intensity { get; set; } = 0.8f;
+    public float Threshold { get; set; } = 0.96f;
+    public float Intensity { get; set; } = 0.7f;
 }

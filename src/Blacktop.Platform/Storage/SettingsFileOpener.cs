@@ -11,6 +11,9 @@ internal static class SettingsFileOpener
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
 
+    /// <summary>How long a set waits for another process's write lock; tests shorten it.</summary>
+    internal static int BusyTimeoutSeconds = 5;
+
     /// <summary>
     /// An open connection to the store at <paramref name="path"/> with its values loaded into
     /// <paramref name="values"/>, or null (with one log line) when the game has to run in memory.
@@ -19,7 +22,9 @@ internal static class SettingsFileOpener
     {
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            // a full path never reads as a "file:" URI with options of its own
+            path = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -71,20 +76,27 @@ internal static class SettingsFileOpener
             Mode = SqliteOpenMode.ReadWriteCreate,
             // a pooled connection would keep the file open after Close, in the way of a rename or a reopen
             Pooling = false,
+            // a set waits this long for another process's write lock before saving stops
+            DefaultTimeout = BusyTimeoutSeconds,
         };
+        // SQLite would delete the WAL beside a file it cannot read as a database; look first
+        damage = ForeignHeader(path);
+        if (damage is not null) return null;
+
         var connection = new SqliteConnection(builder.ToString());
         try
         {
             connection.Open();
-            // WAL + NORMAL: a commit is in the OS's hands when it returns, so a killed process loses
-            // nothing it was told was written; only a power cut can drop the last commits.
-            Execute(connection, "PRAGMA journal_mode=WAL");
-            Execute(connection, "PRAGMA synchronous=NORMAL");
-            var check = QuickCheck(connection);
-            if (check is null) damage = SettingsSchema.Ensure(connection);
-            else damage = "integrity check: " + check;
+            // nothing is written until the file is known to be ours or empty
+            bool empty = false;
+            damage = QuickCheck(connection) ?? SettingsSchema.Inspect(connection, out empty);
             if (damage is null)
             {
+                // WAL + NORMAL: a commit is in the OS's hands when it returns, so a killed process
+                // loses nothing it was told was written; only a power cut can drop the last commits.
+                Execute(connection, "PRAGMA journal_mode=WAL");
+                Execute(connection, "PRAGMA synchronous=NORMAL");
+                if (empty) Execute(connection, SettingsSchema.CreateTable);
                 Load(connection, values);
                 return connection;
             }
@@ -99,6 +111,24 @@ internal static class SettingsFileOpener
         }
         connection.Dispose();
         return null;
+    }
+
+    /// <summary>Why the file at <paramref name="path"/> cannot be a database, or null (also for no file or an empty one).</summary>
+    static string? ForeignHeader(string path)
+    {
+        try
+        {
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (f.Length == 0) return null;
+            Span<byte> head = stackalloc byte[16];
+            int read = f.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+            return read == head.Length && head.SequenceEqual("SQLite format 3\0"u8) ? null : "not an SQLite file";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // no file yet, or one we cannot read: SQLite's own open tells which
+            return null;
+        }
     }
 
     static string? QuickCheck(SqliteConnection connection)

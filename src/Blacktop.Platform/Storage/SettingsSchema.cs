@@ -22,11 +22,13 @@ internal static class SettingsSchema
     };
 
     /// <summary>
-    /// Creates the table in an empty database. Returns null when the file holds our table, or the
-    /// reason it is someone else's database (other tables, or a kv table of another shape).
+    /// Looks without writing: null when the database holds our table or nothing at all (then
+    /// <paramref name="empty"/> is set), else the reason it is someone else's (other tables, or a
+    /// kv table of another shape).
     /// </summary>
-    public static string? Ensure(SqliteConnection connection)
+    public static string? Inspect(SqliteConnection connection, out bool empty)
     {
+        empty = false;
         var found = new List<(string Name, string Type, bool Key)>();
         using (var info = connection.CreateCommand())
         {
@@ -39,9 +41,7 @@ internal static class SettingsSchema
         {
             long others = Scalar(connection, "SELECT count(*) FROM sqlite_schema");
             if (others != 0) return $"it holds {others} other schema object(s) and no kv table";
-            using var create = connection.CreateCommand();
-            create.CommandText = CreateTable;
-            create.ExecuteNonQuery();
+            empty = true;
             return null;
         }
 

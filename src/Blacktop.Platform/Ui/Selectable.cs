@@ -38,6 +38,9 @@ public abstract class Selectable : Component
     /// <summary>Pointer still held after pressing on it.</summary>
     internal virtual void OnPointerDrag(System.Numerics.Vector2 local, in UiRect rect) { }
 
+    /// <summary>The press that began on it ended, wherever the pointer is.</summary>
+    internal virtual void OnPointerUp() { }
+
     /// <summary>Released over the same widget it was pressed on.</summary>
     internal virtual void OnPointerClick() { }
 

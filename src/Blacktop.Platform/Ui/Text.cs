@@ -19,6 +19,8 @@ public sealed class Text : Graphic
     public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.85f);
     /// <summary>Outline width in canvas units.</summary>
     public float OutlineWidth { get; set; } = 2f;
+    /// <summary>Breaks lines at spaces to stay inside the rectangle's width.</summary>
+    public bool Wrap { get; set; }
     /// <summary>Shrinks the font (to half at most) when a line would overflow the rectangle's width.</summary>
     public bool ShrinkToFit { get; set; }
 }

@@ -29,6 +29,10 @@ public struct UiDrawCommand
     public float CornerRadius;
     public float BorderWidth;
     public float FontSize;
+    /// <summary>For texts: the share of <see cref="FontSize"/> that comes from the widgets' own scale (animated pop-ins), not the window.</summary>
+    public float TextScale;
     /// <summary>For clip commands: the clip box in window pixels (x, y of the top-left corner).</summary>
     public UiRect Clip;
+    /// <summary>For clip commands: clip to the ellipse inside <see cref="Clip"/>.</summary>
+    public bool Round;
 }

@@ -42,6 +42,8 @@ public sealed class UiEventSystem
     {
         if (focused is not null && (!focused.IsActiveAndEnabled || !focused.IsFocused)) focused = null;
         focused?.ApplyTyping();
+        if (focused is not null && !focused.IsFocused) focused = null;
+        TextInput.Capturing = focused is not null;
 
         bool acting = Pointer.PressedThisFrame || Pointer.ReleasedThisFrame || Pointer.IsDown || Pointer.Delta != Vector2.Zero || hovered is not null;
         if (!acting) return;
@@ -60,7 +62,7 @@ public sealed class UiEventSystem
 
         if (Pointer.PressedThisFrame)
         {
-            if (!ReferenceEquals(focused, target)) { focused?.Unfocus(); focused = null; }
+            if (!ReferenceEquals(focused, target)) { focused?.Unfocus(); focused = null; TextInput.Capturing = false; }
             pressed = target;
             if (pressed is not null)
             {
@@ -78,11 +80,13 @@ public sealed class UiEventSystem
             var p = pressed;
             pressed = null;
             p.IsPressed = false;
+            p.OnPointerUp();
             if (ReferenceEquals(p, target) && p.IsActiveAndEnabled)
             {
                 p.OnPointerClick();
                 if (p is InputField f && f.IsFocused) focused = f;
             }
+            TextInput.Capturing = focused is not null;
         }
     }
 
@@ -94,6 +98,7 @@ public sealed class UiEventSystem
         pressed = null;
         focused?.Unfocus();
         focused = null;
+        TextInput.Capturing = false;
         lastFrame = -1;
     }
 

@@ -25,6 +25,7 @@ public sealed partial class UiFrame
             ref var c = ref Next();
             c.Kind = UiDrawKind.ClipBegin;
             c.Clip = UiLayout.ScreenQuad(world, rect, windowHeight).Bounds;
+            c.Round = mask!.Circle;
         }
 
         var t = obj.Transform;
@@ -43,7 +44,12 @@ public sealed partial class UiFrame
             VisitNode(child, childWorld, childRect, alpha, interactable, blocks);
         }
 
-        if (clips) Next().Kind = UiDrawKind.ClipEnd;
+        if (clips)
+        {
+            ref var end = ref Next();
+            end.Kind = UiDrawKind.ClipEnd;
+            end.Round = mask!.Circle;
+        }
     }
 
     void Emit(SceneObject obj, Graphic graphic, in UiAffine world, in UiRect rect, float alpha, bool interactable, bool blocks)
@@ -104,5 +110,6 @@ public sealed partial class UiFrame
         cmd.CornerRadius = corner;
         cmd.BorderWidth = border;
         cmd.FontSize = graphic is Text text ? text.FontSize * sy : 0f;
+        cmd.TextScale = sy / Canvas.ScaleFor(windowHeight);
     }
 }

@@ -53,4 +53,5 @@ public sealed class ClickCounter : Component
     public readonly List<string> Clicks = new();
     public void PressA() => Clicks.Add("A");
     public void PressB() => Clicks.Add("B");
+    public void DragAreaTouch(float value) => Clicks.Add(FormattableString.Invariant($"drag {value}"));
 }

@@ -168,6 +168,7 @@ public sealed class UiHitTests
 
         ui.Click(Middle);
         Assert.True(field!.IsFocused);
+        Assert.True(TextInput.Capturing); // the keyboard types instead of driving
         TextInput.Type("zemro kat!!");
         ui.Host.Step();
         TextInput.BeginFrame();
@@ -179,6 +180,30 @@ public sealed class UiHitTests
         TextInput.BeginFrame();
         Assert.Equal("ZEMRO", field.Value);
         Assert.False(field.IsFocused);
+        Assert.False(TextInput.Capturing);
         Assert.Equal("ZEMRO", field.TextComponent!.Value);
+    }
+
+    [Fact]
+    public void A_touch_area_reports_down_on_it_and_the_lift_wherever_it_ends()
+    {
+        using var ui = new UiFixture();
+        ClickCounter? counter = null;
+        ui.Build(scene =>
+        {
+            counter = new SceneObject(scene, "Counter").AddComponent<ClickCounter>();
+            var canvas = new UiCanvas().Build(scene);
+            new UiTouchArea("DragArea")
+            {
+                Anchor = UiAnchor.StretchLeft, Pivot = new(0, 0.5f), Size = new(960, 0),
+                OnDown = (counter, nameof(ClickCounter.DragAreaTouch), 1f), OnUp = (counter, nameof(ClickCounter.DragAreaTouch), 0f),
+            }.Build(canvas.Transform);
+        });
+
+        ui.Click(new Vector2(1500, 500));              // right half: not the area
+        ui.Click(new Vector2(200, 500), new Vector2(1500, 500)); // down on it, lifted off it
+
+        Assert.Equal(new[] { "drag 1", "drag 0" }, counter!.Clicks);
+        Assert.Throws<MissingMethodException>(() => ui.Scene.Find("Canvas/DragArea")!.GetComponent<TouchArea>()!.BindUp(counter, "PressA", 0f));
     }
 }

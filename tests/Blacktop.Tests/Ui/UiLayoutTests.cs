@@ -167,4 +167,29 @@ public sealed class UiLayoutTests
         frame.Build(new Vector2(1920, 1080));
         Assert.Equal(100f, frame.Commands[1].Local.Width, 0.001f); // a quarter of the 400-unit bar
     }
+
+    [Fact]
+    public void A_mask_brackets_only_its_own_children_with_its_on_screen_box()
+    {
+        using var ui = new UiFixture();
+        ui.Build(scene =>
+        {
+            var canvas = new UiCanvas().Build(scene);
+            new UiImage("Map")
+            {
+                Anchor = UiAnchor.BottomLeft, Position = new(40, 40), Size = new(300, 300), CircleMask = true,
+                Children = { new UiImage("Road") { Size = new(40, 900) } },
+            }.Build(canvas.Transform);
+            new UiImage("After") { Size = new(10, 10) }.Build(canvas.Transform);
+        });
+        var frame = UiFrame.For(ui.Scene);
+        frame.Build(new Vector2(1280, 720));
+
+        var kinds = new List<string>();
+        foreach (var c in frame.Commands) kinds.Add(c.Kind == UiDrawKind.Image ? c.Source!.SceneObject.Name : c.Kind.ToString());
+        Assert.Equal(new[] { "Map", "ClipBegin", "Road", "ClipEnd", "After" }, kinds);
+        var begin = frame.Commands[1];
+        Assert.True(begin.Round);
+        Assert.Equal(new UiRect(26.67f, 493.33f, 200f, 200f).ToString(), begin.Clip.ToString());
+    }
 }

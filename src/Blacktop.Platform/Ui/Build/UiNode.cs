@@ -47,6 +47,8 @@ public class UiNode
     public bool? GroupBlocksRaycasts { get; set; }
     /// <summary>Clips the children to this node's box.</summary>
     public bool Mask { get; set; }
+    /// <summary>Clips the children to the ellipse inside this node's box (a round minimap).</summary>
+    public bool CircleMask { get; set; }
 
     public List<UiNode> Children { get; } = new();
 
@@ -84,7 +86,7 @@ public class UiNode
             g.BlocksRaycasts = GroupBlocksRaycasts ?? true;
             GroupRef?.Invoke(g);
         }
-        if (Mask) obj.AddComponent<UiMask>();
+        if (Mask || CircleMask) obj.AddComponent<UiMask>().Circle = CircleMask;
         AddComponents(obj);
         foreach (var child in ExtraChildren()) child.BuildInto(scene, obj.Transform);
         foreach (var child in Children) child.BuildInto(scene, obj.Transform);

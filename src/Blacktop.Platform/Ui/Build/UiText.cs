@@ -14,6 +14,7 @@ public sealed class UiText : UiNode
     public bool Bold { get; set; }
     public bool Outline { get; set; }
     public bool ShrinkToFit { get; set; }
+    public bool Wrap { get; set; }
     public bool RaycastTarget { get; set; }
     public Action<Text>? Ref { get; set; }
 
@@ -27,6 +28,7 @@ public sealed class UiText : UiNode
         t.Bold = Bold;
         t.Outline = Outline;
         t.ShrinkToFit = ShrinkToFit;
+        t.Wrap = Wrap;
         t.RaycastTarget = RaycastTarget;
         Ref?.Invoke(t);
     }

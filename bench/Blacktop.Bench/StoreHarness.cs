@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Globalization;
+using Blacktop.Platform.Storage;
+
+namespace Blacktop.Bench;
+
+/// <summary>
+/// The settings store: sets per second on a file (WAL, write-through), the cost of one read (a
+/// dictionary lookup), the time to open a store of game size, then the SIGKILL loop.
+/// Usage: <c>store [kills]</c>; <c>store --writer path key</c> is the loop's child.
+/// </summary>
+public static class StoreHarness
+{
+    public static void Run(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "--writer")
+        {
+            StoreKillHarness.Writer(args[1], args[2]);
+            return;
+        }
+        int kills = args.Length > 0 && int.TryParse(args[0], out var k) ? k : 50;
+        var dir = Path.Combine(Path.GetTempPath(), "blacktop-store-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var path = Path.Combine(dir, "settings.db");
+            Sets(path, "int", 50_000, i => SettingsStore.SetInt("CAR SPEED LEVEL" + (i & 63), i));
+            Sets(path, "float", 50_000, i => SettingsStore.SetFloat("XP" + (i & 63), i * 0.5f));
+            Sets(path, "string", 50_000, i => SettingsStore.SetString("PLATE" + (i & 63), "ZEMRO KAT " + i.ToString(CultureInfo.InvariantCulture)));
+            Reads(path);
+            Opens(path);
+            StoreKillHarness.Run(Path.Combine(dir, "killed.db"), kills);
+        }
+        finally
+        {
+            SettingsStore.Close();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    static void Sets(string path, string kind, int count, Action<int> set)
+    {
+        File.Delete(path);
+        SettingsStore.Open(path);
+        for (int i = 0; i < 2_000; i++) set(i);
+        var each = new double[count];
+        var total = Stopwatch.StartNew();
+        for (int i = 0; i < count; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            set(i);
+            each[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+        }
+        total.Stop();
+        SettingsStore.Close();
+        Array.Sort(each);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"bench\":\"store-set\",\"kind\":\"{kind}\",\"sets\":{count},\"setsPerSecond\":{count / total.Elapsed.TotalSeconds:0},\"p50Us\":{each[count / 2]:0.0},\"p99Us\":{each[count * 99 / 100]:0.0},\"maxUs\":{each[^1]:0}}}"));
+    }
+
+    /// <summary>Reads against a store the size the game keeps (about 300 keys).</summary>
+    static void Reads(string path)
+    {
+        const int reads = 20_000_000;
+        File.Delete(path);
+        SettingsStore.Open(path);
+        var keys = GameSizeKeys();
+        for (int i = 0; i < keys.Length; i++) SettingsStore.SetInt(keys[i], i);
+        long sum = 0;
+        for (int i = 0; i < 100_000; i++) sum += SettingsStore.GetInt(keys[i % keys.Length]);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < reads; i++) sum += SettingsStore.GetInt(keys[i % keys.Length]);
+        sw.Stop();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        SettingsStore.Close();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"bench\":\"store-read\",\"keys\":{keys.Length},\"reads\":{reads},\"nsPerRead\":{sw.Elapsed.TotalNanoseconds / reads:0.0},\"bytesPerRead\":{(double)bytes / reads:0.00},\"checksum\":{sum}}}"));
+    }
+
+    static void Opens(string path)
+    {
+        const int opens = 50;
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < opens; i++) SettingsStore.Open(path);
+        sw.Stop();
+        int count = GameSizeKeys().Length;
+        SettingsStore.Close();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"bench\":\"store-open\",\"keys\":{count},\"msPerOpen\":{sw.Elapsed.TotalMilliseconds / opens:0.00}}}"));
+    }
+
+    /// <summary>Fifteen cars with their per-car keys, plus the global ones.</summary>
+    static string[] GameSizeKeys()
+    {
+        string[] perCar = { "CAR STATUS ", "CAR SPEED LEVEL", "CAR BRAKE LEVEL", "CAR HANDLING LEVEL", "PAINT 0 - SKIN 1", "PAINT", "SKIN", "WHEEL", "WHEEL PAINT", "CAMBER", "SPOILER", "SPOILER PAINT", "NEON" };
+        var keys = new List<string> { "TOTAL COIN", "XP", "LEVEL", "SELECTED CAR", "PLATE", "QUALITY", "CONTROL", "RATE COUNT" };
+        for (int car = 0; car < 15; car++)
+            foreach (var prefix in perCar) keys.Add(prefix + car.ToString(CultureInfo.InvariantCulture));
+        for (int race = 0; race < 60; race++) keys.Add(race.ToString(CultureInfo.InvariantCulture));
+        return keys.ToArray();
+    }
+}

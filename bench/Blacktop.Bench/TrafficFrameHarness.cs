@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using Blacktop.Game.Traffic;
+using Blacktop.Game.World;
+using Blacktop.Platform;
+
+namespace Blacktop.Bench;
+
+/// <summary>
+/// The whole headless frame of the driving scene with the full traffic pool (physics step, every
+/// component, no drawing): median and 99th percentile ms per frame and bytes allocated per frame,
+/// then the same with the traffic container hidden, so the pool's own share shows.
+/// </summary>
+public static class TrafficFrameHarness
+{
+    public static void Run(string[] args)
+    {
+        int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 6000;
+        Log.WriteToStandardError = false;
+        using var host = new GameHost(seed: 4242);
+        GameScenes.Register();
+        host.LoadScene(GameScenes.Driving);
+        TrafficBench.StartDriving(host);
+        host.RunFor(10f);
+
+        var withTraffic = Measure(host, frames);
+        var manager = TrafficControl.instance;
+        manager?.AllTrafficCarsParent?.SetActive(false);
+        var without = Measure(host, frames);
+        manager?.AllTrafficCarsParent?.SetActive(true);
+
+        int pool = manager?.SpawnedTrafficCars.Length ?? 0;
+        Console.WriteLine($"{{\"bench\":\"traffic-frame\",\"pool\":{pool},\"frames\":{frames},{withTraffic.Json("")},{without.Json("NoTraffic")}," +
+                          $"\"trafficBytesPerFrame\":{withTraffic.BytesPerFrame - without.BytesPerFrame:0.00}}}");
+    }
+
+    readonly record struct Figures(double Median, double P99, double Mean, double BytesPerFrame)
+    {
+        public string Json(string suffix) =>
+            $"\"medianMs{suffix}\":{Median:0.000},\"p99Ms{suffix}\":{P99:0.000},\"meanMs{suffix}\":{Mean:0.000},\"bytesPerFrame{suffix}\":{BytesPerFrame:0.00}";
+    }
+
+    static Figures Measure(GameHost host, int frames)
+    {
+        var ms = new double[frames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var total = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        total.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(ms);
+        return new Figures(ms[frames / 2], ms[(int)(frames * 0.99)], total.Elapsed.TotalMilliseconds / frames, (double)bytes / frames);
+    }
+}

@@ -1,0 +1,86 @@
+using Blacktop.Desktop.Audio;
+using Blacktop.Desktop.Input;
+using Blacktop.Desktop.Rendering;
+using Blacktop.Desktop.Showcase;
+using Blacktop.Desktop.Smoke;
+using Blacktop.Desktop.Ui;
+using Blacktop.Game.World;
+using Blacktop.Platform;
+using Blacktop.Platform.Rendering;
+using Raylib_cs;
+
+namespace Blacktop.Desktop.App;
+
+/// <summary>The windowed game: opens the window, runs the main loop until it is closed, shuts down in order.</summary>
+public static class GameWindow
+{
+    /// <summary>Frame rate cap until the quality settings set their own.</summary>
+    public const int DefaultTargetFps = 60;
+
+    public static int Run(LaunchOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Blacktop");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("the window could not be opened (no display?)");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(LaunchOptions.MinWidth, LaunchOptions.MinHeight);
+        Screen.TargetFrameRate = DefaultTargetFps;
+        Raylib.SetTargetFPS(DefaultTargetFps);
+        // Esc is the pause key, not a way out: only closing the window ends the game
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var renderer = new Renderer();
+        var fontPath = FontLocator.Find(bold: true);
+        if (fontPath is null) Log.Info("no TrueType font found through fontconfig; 3D text uses raylib's built-in font");
+        renderer.Init(fontPath);
+        UiPainter.Init();
+        AudioMixer.Init();
+
+        using var smoke = options.SmokeSeconds is float s ? new SmokeRun(s, options.ScreenshotDir) : null;
+        if (smoke is not null) renderer.BeforePresent = smoke.BeforePresent;
+        var loop = new GameLoop
+        {
+            PollInput = smoke is null ? DevicePoller.Poll : () => { DevicePoller.Poll(); SmokeScript.Apply(smoke.Progress, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()); },
+            Draw = renderer.Render,
+        };
+        GameScenes.Register();
+        SceneManager.Register(ShowcaseScene.BuildIndex, ShowcaseScene.Name, ShowcaseScene.Build);
+        SceneManager.LoadScene(options.Showcase ? ShowcaseScene.BuildIndex : GameScenes.Boot);
+
+        bool resized = false;
+        int appliedFps = DefaultTargetFps;
+        while (!Raylib.WindowShouldClose())
+        {
+            Screen.Width = Raylib.GetScreenWidth();
+            Screen.Height = Raylib.GetScreenHeight();
+            renderer.InternalSize = Screen.Resolution;
+            if (Screen.TargetFrameRate != appliedFps)
+            {
+                appliedFps = Screen.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, appliedFps));
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            float dt = MathF.Min(Raylib.GetFrameTime(), 0.25f);
+            if (smoke is not null)
+            {
+                smoke.Advance(dt);
+                // a resize halfway through checks that the targets and the UI follow the window
+                if (!resized && smoke.Progress > 0.6f) { Raylib.SetWindowSize(1024, 576); resized = true; }
+            }
+            loop.RunFrame(dt);
+            if (SceneManager.ActiveScene is { } scene) AudioMixer.Update(scene);
+            if (smoke is { Finished: true }) break;
+        }
+
+        int code = smoke?.Verdict() ?? 0;
+        AudioMixer.Shutdown();
+        UiPainter.Shutdown();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        return code;
+    }
+}

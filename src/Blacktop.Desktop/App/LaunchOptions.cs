@@ -1,0 +1,71 @@
+using System.Globalization;
+
+namespace Blacktop.Desktop.App;
+
+/// <summary>The command line, parsed. Odd values are corrected and explained in <see cref="Notes"/>, never fatal.</summary>
+public sealed class LaunchOptions
+{
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+    public const int MinWidth = 320, MinHeight = 240, MaxWidth = 7680, MaxHeight = 4320;
+
+    public bool Showcase { get; private set; }
+    /// <summary>Scripted run of this many wall-clock seconds, then exit with a verdict.</summary>
+    public float? SmokeSeconds { get; private set; }
+    public string? ScreenshotDir { get; private set; }
+    /// <summary>No window: run this many seconds of game time on the headless host.</summary>
+    public float? HeadlessSeconds { get; private set; }
+    public int Width { get; private set; } = DefaultWidth;
+    public int Height { get; private set; } = DefaultHeight;
+    public List<string> Notes { get; } = new();
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? next = i + 1 < args.Count ? args[i + 1] : null;
+            switch (a)
+            {
+                case "--showcase": o.Showcase = true; break;
+                case "--smoke": o.SmokeSeconds = o.Seconds(a, next, 20f); i++; break;
+                case "--headless-seconds": o.HeadlessSeconds = o.Seconds(a, next, 3f); i++; break;
+                case "--screenshots":
+                    if (string.IsNullOrWhiteSpace(next)) o.Notes.Add("--screenshots needs a folder; no screenshots will be saved");
+                    else o.ScreenshotDir = next;
+                    i++;
+                    break;
+                case "--size": o.ParseSize(next); i++; break;
+                default: o.Notes.Add($"unknown switch '{a}' ignored"); break;
+            }
+        }
+        return o;
+    }
+
+    float Seconds(string name, string? value, float fallback)
+    {
+        if (value is not null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) && s > 0f)
+            return Math.Min(s, 3600f);
+        Notes.Add($"{name} needs a positive number of seconds; using {fallback:0}");
+        return fallback;
+    }
+
+    void ParseSize(string? value)
+    {
+        var parts = value?.Split('x', 'X');
+        if (parts is not { Length: 2 } || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h))
+        {
+            Notes.Add($"--size '{value}' is not WxH; using {DefaultWidth}x{DefaultHeight}");
+            return;
+        }
+        if (w <= 0 || h <= 0)
+        {
+            Notes.Add($"--size {w}x{h} has no area; using {DefaultWidth}x{DefaultHeight}");
+            return;
+        }
+        int cw = Math.Clamp(w, MinWidth, MaxWidth), ch = Math.Clamp(h, MinHeight, MaxHeight);
+        if (cw != w || ch != h) Notes.Add($"--size {w}x{h} is out of range; clamped to {cw}x{ch}");
+        Width = cw;
+        Height = ch;
+    }
+}

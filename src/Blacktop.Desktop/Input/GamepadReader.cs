@@ -1,0 +1,52 @@
+using Raylib_cs;
+
+namespace Blacktop.Desktop.Input;
+
+/// <summary>
+/// The first connected gamepad: triggers drive and brake, the left stick steers, A confirms and
+/// handbrakes, B goes back, X (or the right bumper) fires nitro, Y changes camera, Start pauses,
+/// Back opens the map, the left bumper switches drift mode.
+/// </summary>
+internal static class GamepadReader
+{
+    const float Deadzone = 0.15f;
+    static readonly bool[] TriggerRestsLow = new bool[2];
+
+    public readonly record struct State(float Throttle, float Brake, float Steer, bool Handbrake, bool Nitro, bool Camera,
+        bool Pause, bool Map, bool Confirm, bool Back, bool DriftMode);
+
+    public static State Read()
+    {
+        int pad = -1;
+        for (int i = 0; i < 4; i++)
+        {
+            if (Raylib.IsGamepadAvailable(i)) { pad = i; break; }
+        }
+        if (pad < 0) return default;
+        bool B(GamepadButton b) => Raylib.IsGamepadButtonDown(pad, b);
+        float stick = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
+        stick = MathF.Abs(stick) < Deadzone ? 0f : (stick - MathF.Sign(stick) * Deadzone) / (1f - Deadzone);
+        bool a = B(GamepadButton.RightFaceDown);
+        return new State(
+            Trigger(pad, GamepadAxis.RightTrigger, 0),
+            Trigger(pad, GamepadAxis.LeftTrigger, 1),
+            Math.Clamp(stick, -1f, 1f),
+            Handbrake: a,
+            Nitro: B(GamepadButton.RightFaceLeft) || B(GamepadButton.RightTrigger1),
+            Camera: B(GamepadButton.RightFaceUp),
+            Pause: B(GamepadButton.MiddleRight),
+            Map: B(GamepadButton.MiddleLeft),
+            Confirm: a,
+            Back: B(GamepadButton.RightFaceRight),
+            DriftMode: B(GamepadButton.LeftTrigger1));
+    }
+
+    // Most drivers report a released trigger as -1, some as 0 until first touched: learn which.
+    static float Trigger(int pad, GamepadAxis axis, int slot)
+    {
+        float v = Raylib.GetGamepadAxisMovement(pad, axis);
+        if (v < -0.5f) TriggerRestsLow[slot] = true;
+        float t = TriggerRestsLow[slot] ? (v + 1f) * 0.5f : MathF.Max(0f, v);
+        return t < 0.05f ? 0f : Math.Clamp(t, 0f, 1f);
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Blacktop.Desktop.Ui;
+using Blacktop.Platform;
+using Blacktop.Platform.Rendering;
+using Raylib_cs;
+using EngineCamera = Blacktop.Platform.Rendering.Camera;
+
+namespace Blacktop.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame: the scene's mesh renderers culled, sorted by material and instanced where a mesh
+/// repeats, lit by the sun (with its shadow map), ambient and local lights, fogged; then
+/// particles, lines and 3D text; all into an offscreen target at the internal resolution, which
+/// glow and grading put on the window; then the UI at window resolution.
+/// </summary>
+public sealed partial class Renderer : IDisposable
+{
+    readonly List<MeshRenderer> renderers = new();
+    readonly DrawBatcher opaque = new();
+    readonly DrawBatcher casters = new();
+    readonly FrameLights lights = new();
+    GpuTextures textures = null!;
+    GpuMeshes meshes = null!;
+    GpuMaterials materials = null!;
+    BatchDrawer drawer = null!;
+    LitShader lit = null!, litInstanced = null!;
+    DepthShader depth = null!, depthInstanced = null!;
+    ShadowMap? shadowMap;
+    SkyPass sky = null!;
+    PostEffects post = null!;
+    readonly OverlayPainter overlay = new();
+    RenderTexture2D target;
+    bool initialised;
+    Scene? sceneWithoutCamera;
+
+    /// <summary>Internal 3D resolution as a share of the window (quality presets lower it).</summary>
+    public float ResolutionScale { get; set; } = 1f;
+    /// <summary>Fixed internal 3D resolution; overrides <see cref="ResolutionScale"/> when set.</summary>
+    public (int Width, int Height)? InternalSize { get; set; }
+    public int ShadowMapSize { get; set; } = 2048;
+    /// <summary>Half the side of the square the shadow map covers, metres, around the view.</summary>
+    public float ShadowRadius { get; set; } = 80f;
+    public bool ShadowsEnabled { get; set; } = true;
+    public bool InstancingEnabled { get => opaque.InstancingThreshold < int.MaxValue; set => opaque.InstancingThreshold = casters.InstancingThreshold = value ? 4 : int.MaxValue; }
+    /// <summary>Draws the UI painter's canvases after the 3D (benches turn it off).</summary>
+    public bool DrawUi { get; set; } = true;
+
+    /// <summary>Runs after everything is drawn, before the frame is shown (screenshots read the back buffer here).</summary>
+    public Action<int, int>? BeforePresent { get; set; }
+
+    public int DrawCallsLastFrame => drawer?.DrawCalls ?? 0;
+    public int VisibleLastFrame { get; private set; }
+
+    /// <summary>Creates GPU resources; call once after the window opens. <paramref name="fontPath"/> is the TrueType font for 3D text.</summary>
+    public void Init(string? fontPath)
+    {
+        textures = new GpuTextures();
+        meshes = new GpuMeshes();
+        materials = new GpuMaterials(textures);
+        drawer = new BatchDrawer(meshes, materials);
+        lit = new LitShader(false);
+        litInstanced = new LitShader(true);
+        if (!lit.IsValid || !litInstanced.IsValid) Log.Error("the lit shader did not compile; surfaces draw flat");
+        depth = new DepthShader(false);
+        depthInstanced = new DepthShader(true);
+        sky = new SkyPass();
+        post = new PostEffects();
+        overlay.Init(fontPath);
+        initialised = true;
+    }
+
+    /// <summary>The frame's entry: the main loop's draw callback.</summary>
+    public void Render(Scene scene)
+    {
+        if (!initialised) return;
+        int ww = Math.Max(1, Raylib.GetScreenWidth()), wh = Math.Max(1, Raylib.GetScreenHeight());
+        var (iw, ih) = InternalSize ?? (Math.Max(16, (int)(ww * ResolutionScale)), Math.Max(16, (int)(wh * ResolutionScale)));
+        EnsureTarget(iw, ih);
+        drawer.ResetCounters();
+
+        var cam = EngineCamera.Main;
+        if (cam is null && !ReferenceEquals(scene, sceneWithoutCamera))
+        {
+            sceneWithoutCamera = scene;
+            Log.Info($"scene '{scene.Name}' has no enabled camera: only its UI is drawn");
+        }
+        Texture2D glowTexture = default;
+        Glow? glow = null;
+        ColorGrading? grading = null;
+        if (cam is not null)
+        {
+            glow = cam.GetComponent<Glow>();
+            grading = cam.GetComponent<ColorGrading>();
+            DrawWorld(scene, cam, iw, ih);
+            glowTexture = post.Glow(target, glow);
+        }
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (cam is not null) post.Composite(target, glowTexture, glow, grading, ww, wh);
+        if (DrawUi) UiPainter.Draw(scene, ww, wh);
+        if (BeforePresent is not null)
+        {
+            // what is still queued in raylib's batch is not in the back buffer yet
+            Rlgl.DrawRenderBatchActive();
+            BeforePresent(ww, wh);
+        }
+        Raylib.EndDrawing();
+    }
+
+    void EnsureTarget(int w, int h)
+    {
+        if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+    }
+
+    public void Dispose()
+    {
+        if (!initialised) return;
+        initialised = false;
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        shadowMap?.Dispose();
+        post.Dispose();
+        sky.Dispose();
+        overlay.Dispose();
+        lit.Dispose();
+        litInstanced.Dispose();
+        depth.Dispose();
+        depthInstanced.Dispose();
+        materials.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+    }
+}

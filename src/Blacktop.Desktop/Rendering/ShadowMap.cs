@@ -1,0 +1,36 @@
+using Raylib_cs;
+
+namespace Blacktop.Desktop.Rendering;
+
+/// <summary>A depth-only framebuffer the sun renders into; the lit shader samples it with PCF.</summary>
+internal sealed class ShadowMap : IDisposable
+{
+    public ShadowMap(int size)
+    {
+        Size = size;
+        Target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Target.Texture.Width = size;
+        Target.Texture.Height = size;
+        if (Target.Id == 0) return;
+        Rlgl.EnableFramebuffer(Target.Id);
+        Target.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
+        Target.Depth.Width = size;
+        Target.Depth.Height = size;
+        Target.Depth.Format = (PixelFormat)19;
+        Target.Depth.Mipmaps = 1;
+        Rlgl.FramebufferAttach(Target.Id, Target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        IsValid = Rlgl.FramebufferComplete(Target.Id);
+        Rlgl.DisableFramebuffer();
+    }
+
+    public RenderTexture2D Target;
+    public int Size { get; }
+    public bool IsValid { get; }
+
+    public void Dispose()
+    {
+        if (Target.Id == 0) return;
+        // raylib deletes the attached depth texture with the framebuffer
+        Rlgl.UnloadFramebuffer(Target.Id);
+    }
+}

@@ -1,0 +1,20 @@
+using Blacktop.Platform;
+using Blacktop.Platform.Input;
+
+namespace Blacktop.Game.Car;
+
+/// <summary>
+/// The keyboard and gamepad drift switch: flips drift mode and retunes the car, as the HUD's drift
+/// button does.
+/// </summary>
+public sealed class DriftModeKey : Component
+{
+    public CarAssistant? Assistant;
+
+    public override void Update()
+    {
+        if (!Controls.Pressed(InputAction.DriftMode) || Assistant is not { Enabled: true } a) return;
+        a.DriftMode = !a.DriftMode;
+        a.DriveModeChange();
+    }
+}

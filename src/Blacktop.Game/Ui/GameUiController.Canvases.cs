@@ -1,0 +1,57 @@
+using Blacktop.Platform;
+using Blacktop.Platform.Ui;
+
+namespace Blacktop.Game.Ui;
+
+// The switch between the game screen and the garage, with cameras and loading overlays.
+public sealed partial class GameUiController
+{
+    public CanvasGroup? GameCanvas;
+    public CanvasGroup? GarageCanvas;
+    public SceneObject? GameCamera;
+    public SceneObject? MenuCamera;
+    public CanvasGroup? GameLoading;
+    public CanvasGroup? GarageLoading;
+    public SceneObject? GarageButton;
+    public SceneObject? GaragePointObj;
+
+    /// <summary>True while the garage canvas is open; the phone stays quiet meanwhile.</summary>
+    public bool IsPlayerInGarage;
+
+    public void OpenGame()
+    {
+        Show(GameCanvas, true);
+        GameCamera?.SetActive(true);
+        Show(GarageCanvas, false);
+        MenuCamera?.SetActive(false);
+        IsPlayerInGarage = false;
+        if (GameLoading is { } loading) loading.Alpha = 1f;
+    }
+
+    public void OpenGarage()
+    {
+        Show(GameCanvas, false);
+        GameCamera?.SetActive(false);
+        Show(GarageCanvas, true);
+        MenuCamera?.SetActive(true);
+        IsPlayerInGarage = true;
+        if (GarageLoading is { } loading) loading.Alpha = 1f;
+    }
+
+    static void Show(CanvasGroup? group, bool on)
+    {
+        if (group is null) return;
+        group.Alpha = on ? 1f : 0f;
+        group.Interactable = on;
+        group.BlocksRaycasts = on;
+    }
+
+    // The garage keeps the car parked whatever else wrote its handbrake this frame; the overlay of
+    // the open screen fades out in 0.5 s to hide the switch.
+    void FadeOverlay(float dt)
+    {
+        if (IsPlayerInGarage && HudPeers.Vehicle is { } car) car.HandbrakeInput = 1f;
+        var overlay = IsPlayerInGarage ? GarageLoading : GameLoading;
+        if (overlay is not null) overlay.Alpha -= 2f * dt;
+    }
+}

@@ -1,0 +1,41 @@
+using Blacktop.Platform;
+using Blacktop.Platform.Audio;
+using Blacktop.Platform.Ui;
+
+namespace Blacktop.Game.Ui;
+
+// Pausing freezes game time and mutes everything; the rest of the menus come with the settings screen.
+public sealed partial class GameUiController
+{
+    public SceneObject? PausePanel;
+
+    public bool IsPaused => PausePanel is { ActiveSelf: true };
+
+    public void PauseButton()
+    {
+        Time.TimeScale = 0f;
+        AudioListener.Volume = 0f;
+        GameUiPanel?.SetActive(false);
+        PausePanel?.SetActive(true);
+        ClickSound();
+    }
+
+    public void ResumeGame()
+    {
+        Time.TimeScale = 1f;
+        AudioListener.Volume = 1f;
+        GameUiPanel?.SetActive(true);
+        PausePanel?.SetActive(false);
+        if (HudPeers.Vehicle is { } car && BrakeButtonPosition?.SceneObject.GetComponent<RectTransform>() is { } home)
+            car.BrakeButtonHome = home.AnchoredPosition;
+        ClickSound();
+    }
+
+    /// <summary>Cancels the running race from the pause menu; the race sees the flag in its next frame.</summary>
+    public void CancelActiveMission()
+    {
+        CancelMissionButton?.SetActive(false);
+        CancelMission = true;
+        ResumeGame();
+    }
+}

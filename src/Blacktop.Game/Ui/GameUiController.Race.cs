@@ -1,0 +1,77 @@
+using Blacktop.Game.Core;
+using Blacktop.Platform;
+using Blacktop.Platform.Rendering;
+using Blacktop.Platform.Ui;
+
+namespace Blacktop.Game.Ui;
+
+// Race ready, race info and result panels, and their buttons.
+public sealed partial class GameUiController
+{
+    public Slider? RaceAcceptSlider;
+    public SceneObject? RaceReadyPanel;
+    public CanvasGroup? RaceReadyPanelAlpha;
+    public Image? RaceModeImage;
+    public Text? RaceModeText;
+    public Text? RaceDescriptionText;
+    public Text? RewardedText;
+    public Image? ReadyCountdownSlider;
+    public Text? RaceCountdownText;
+
+    public SceneObject? RaceInfoPanel;
+    public Text? RaceInfoTop;
+    public Text? RaceInfoMid;
+    public Text? RaceInfoBottom;
+    public Slider? DriftCompleteSlider;
+
+    public SceneObject? FinalPanel;
+    public CanvasGroup? FinalPanelAlpha;
+    public Image? FinalPanelImage;
+    public Image? FinalPanelBackImage;
+    public Text? MissionStatusText;
+    public Text? FinalRewardText;
+    public Text? FinalMissionScoreText;
+    public Text? LevelText;
+    public Slider? LevelSlider;
+    public Color MissionCompleteColor = new(0.30f, 0.85f, 0.40f);
+    public Color MissionFailedColor = new(0.95f, 0.25f, 0.25f);
+    public Image? ContinueCountdownSlider;
+    public SceneObject? DoubleCoinButtonUi;
+
+    /// <summary>Coins of the last result, offered again by the double-coin button; 0 when nothing is on offer.</summary>
+    public int LastEarnedReward;
+
+    // A bust has no writer of its own to fade the result in, so the HUD does it: in 2 s the panel is
+    // in, in 4 s the continue countdown has run out and stops catching presses.
+    void BustedResultAnimation(float dt)
+    {
+        if (!PoliceBusted) return;
+        if (FinalPanelAlpha is { } alpha) alpha.Alpha += 0.5f * dt;
+        if (ContinueCountdownSlider is { } countdown)
+        {
+            countdown.FillAmount -= 0.25f * dt;
+            if (countdown.FillAmount == 0f) countdown.RaycastTarget = false;
+        }
+    }
+
+    public void RaceReadyButton()
+    {
+        HudPeers.CurrentRace?.RaceStart();
+        ClickSound();
+    }
+
+    /// <summary>Continue on every result panel: race, phone mission and bust alike.</summary>
+    public void RaceFinishContinueButton()
+    {
+        HudPeers.CurrentRace?.RaceFinishContinue();
+        FinalPanel?.SetActive(false);
+        GameControl.instance?.RacePointParent?.SetActive(true);
+        if (HudPeers.Phone(Scene) is { } phone) phone.PhoneBrakeForFinish = false;
+        // The bust is over once its panel is closed; left set, every later result panel would fade
+        // in early and drain its continue countdown early.
+        PoliceBusted = false;
+        ClickSound();
+    }
+
+    public void DoubleCoinButton() => HudPeers.Video(Scene)?.WatchVideoForFreeCoin(LastEarnedReward);
+}

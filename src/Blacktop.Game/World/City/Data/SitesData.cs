@@ -1,0 +1,14 @@
+namespace Blacktop.Game.World.City.Data;
+
+/// <summary>sites.json: the garage, the player's start and respawn poses, race holders and helicopter stations.</summary>
+public sealed class SitesData
+{
+    public GarageSite Garage { get; set; } = new();
+    /// <summary>Where the car appears when the driving scene opens [x, z, yaw].</summary>
+    public float[] Start { get; set; } = [];
+    /// <summary>Fallback respawn poses [x, z, yaw].</summary>
+    public float[][] SpawnPoints { get; set; } = [];
+    public RaceHolderSite[] RaceHolders { get; set; } = [];
+    /// <summary>Helicopter stations [x, y, z] around the rig that follows the camera; entry 4 is the safe one.</summary>
+    public float[][] HelicopterStations { get; set; } = [];
+}

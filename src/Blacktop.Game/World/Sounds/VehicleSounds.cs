@@ -1,0 +1,53 @@
+using Blacktop.Platform.Audio;
+
+namespace Blacktop.Game.World.Sounds;
+
+/// <summary>Engine, tyres, siren and horn.</summary>
+internal static class VehicleSounds
+{
+    // A four-cylinder fires twice a revolution: 900 rpm idles at 30 Hz. One second holds whole
+    // periods of every harmonic, so the tone loops cleanly; only the noise needs the crossfade.
+    public static AudioClip Engine(bool rough)
+    {
+        var s = new ClipSynth(1.1f, seed: rough ? 7u : 3u);
+        float f = 30f;
+        float[] harmonics = rough ? new[] { 0.5f, 0.9f, 0.6f, 0.5f, 0.35f, 0.3f, 0.2f } : new[] { 1f, 0.55f, 0.35f, 0.2f, 0.12f };
+        for (int h = 0; h < harmonics.Length; h++)
+            s.Tone(h % 2 == 0 ? Wave.Saw : Wave.Sine, f * (h + 1), f * (h + 1), 0f, 1.1f, harmonics[h] * 0.3f, 0f, 0f);
+        s.Tremolo(f, rough ? 0.5f : 0.3f); // firing pulses
+        s.Noise(0f, 1.1f, rough ? 0.25f : 0.08f, 0f, 0f);
+        s.LowPass(rough ? 1800f : 900f).Normalize(0.8f);
+        return s.ToLoopClip(rough ? "engine-load" : "engine", 0.1f);
+    }
+
+    public static AudioClip Squeal()
+    {
+        var s = new ClipSynth(1.2f, seed: 11u);
+        s.Tone(Wave.Triangle, 1150f, 1300f, 0f, 0.6f, 0.35f, 0f, 0f);
+        s.Tone(Wave.Triangle, 1300f, 1150f, 0.6f, 0.6f, 0.35f, 0f, 0f);
+        s.BandNoise(0f, 1.2f, 0.6f, 1500f, 1500f, 4f);
+        s.Tremolo(9f, 0.35f).Normalize(0.7f);
+        return s.ToLoopClip("tyre-squeal", 0.15f);
+    }
+
+    // Two alternating tones with a slow sweep inside each half.
+    public static AudioClip Siren()
+    {
+        var s = new ClipSynth(2.1f, seed: 13u);
+        s.Tone(Wave.Square, 700f, 760f, 0f, 0.5f, 0.25f, 0.01f, 0.01f);
+        s.Tone(Wave.Square, 950f, 900f, 0.5f, 0.5f, 0.25f, 0.01f, 0.01f);
+        s.Tone(Wave.Square, 700f, 760f, 1.0f, 0.5f, 0.25f, 0.01f, 0.01f);
+        s.Tone(Wave.Square, 950f, 900f, 1.5f, 0.6f, 0.25f, 0.01f, 0.01f);
+        s.LowPass(3000f).Normalize(0.7f);
+        return s.ToLoopClip("siren", 0.1f);
+    }
+
+    public static AudioClip Horn()
+    {
+        var s = new ClipSynth(0.6f, seed: 17u);
+        s.Tone(Wave.Square, 415f, 415f, 0f, 0.6f, 0.3f, 0.01f, 0.06f);
+        s.Tone(Wave.Square, 498f, 498f, 0f, 0.6f, 0.3f, 0.01f, 0.06f);
+        s.LowPass(2200f).Normalize(0.75f);
+        return s.ToClip("horn");
+    }
+}

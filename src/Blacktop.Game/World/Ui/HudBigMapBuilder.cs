@@ -1,0 +1,141 @@
+using System.Numerics;
+using Blacktop.Game.Ui;
+using Blacktop.Platform;
+using Blacktop.Platform.Rendering;
+using Blacktop.Platform.Ui;
+
+namespace Blacktop.Game.World.Ui;
+
+/// <summary>
+/// The full-screen big map: the picture under a draggable view, the player's arrow, a destination
+/// button for the garage and each race, the close button, and the route dialog and refusal notice.
+/// </summary>
+static class HudBigMapBuilder
+{
+    const float Side = 2 * MapPicture.HalfExtent;
+
+    public static UiNode Build(GameUiController ui, HudWorld world, Sprite? picture)
+    {
+        Image? backdrop = null, pictureImage = null;
+        RectTransform? contentRect = null;
+        var content = new UiImage("MigMapContent")
+        {
+            Pivot = new(0f, 1f), Size = new(Side, Side), Sprite = picture, Color = HudStyle.White,
+            Ref = i => pictureImage = i, RectRef = r => { ui.MigMapContent = r; contentRect = r; },
+        };
+        int n = 0;
+        foreach (var target in world.RaceTargets) content.Children.Add(Destination(target, $"RACE {++n}", HudMinimapBuilder.RaceIcon));
+        if (world.GaragePoint is { } garage) content.Children.Add(Destination(garage, "GARAGE", HudStyle.Green));
+        content.Children.Add(new UiImage("BigMapPlayerIcon")
+        {
+            Anchor = UiAnchor.BottomLeft, Pivot = new(0.5f, 0.5f), Size = new(52, 64), Sprite = Sprite.Arrow, Color = HudStyle.Cyan,
+            RaycastTarget = false, RectRef = r => ui.BigMapPlayerIcon = r,
+        });
+
+        var view = new UiImage("MapView")
+        {
+            Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Color = MapPicture.Sea, Mask = true, Ref = i => backdrop = i,
+            Children = { content },
+        };
+        view.ObjectRef = o =>
+        {
+            var drag = o.AddComponent<MapDrag>();
+            drag.Content = contentRect;
+            drag.Backdrop = backdrop;
+            drag.Picture = pictureImage;
+            drag.Extent = Side;
+        };
+
+        var header = new UiImage("MapHeader")
+        {
+            Anchor = UiAnchor.StretchTop, Pivot = new(0.5f, 1f), Size = new(0, 120), Color = HudStyle.PanelFill,
+            Children =
+            {
+                HudStyle.Label("MapTitle", "CITY MAP", 56, HudStyle.White, TextAlign.MiddleLeft).At(UiAnchor.Stretch, new(30, 0), new(-60, 0)),
+                HudStyle.Label("MapHint", "DRAG TO LOOK AROUND  ·  PICK A RACE OR THE GARAGE FOR A ROUTE", 30, HudStyle.Grey).At(UiAnchor.Stretch, Vector2.Zero, new(-700, 0)),
+                HudStyle.Button("CloseButton", "X", new(96, 96), HudStyle.Red, ui, nameof(GameUiController.CloseBigMap), 48)
+                    .At(UiAnchor.Right, new(-24, 0), new(96, 96)),
+            },
+        };
+
+        return new UiNode("MapBigPanel")
+        {
+            Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Active = false, ObjectRef = o => ui.MapBigPanel = o,
+            Children = { view, header, Legend(), NavigatorDialog(ui), RefusalNotice(ui) },
+        };
+    }
+
+    static UiNode Destination(Transform target, string caption, Color color)
+    {
+        var p = target.Position;
+        var button = new UiButton("Destination " + caption)
+        {
+            Anchor = UiAnchor.BottomLeft, Pivot = new(0.5f, 0.5f), Position = new(p.X + MapPicture.HalfExtent, p.Z + MapPicture.HalfExtent),
+            Size = new(76, 76), Sprite = Sprite.Circle, Color = color,
+            Children =
+            {
+                new UiImage("Ring") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Sprite = Sprite.Ring, Color = HudStyle.White, RaycastTarget = false },
+                new UiImage("Tag")
+                {
+                    Position = new(0, -66), Size = new(170, 44), Color = HudStyle.PanelFill, CornerRadius = 22, RaycastTarget = false,
+                    Children = { HudStyle.Label("Caption", caption, 28, HudStyle.White) },
+                },
+            },
+        };
+        // the button binds to a component on itself that carries the place to pass
+        button.ObjectRef = o =>
+        {
+            var dest = o.AddComponent<MapDestinationButton>();
+            dest.Target = target;
+            o.GetComponent<Button>()!.Bind(dest, nameof(MapDestinationButton.Choose));
+        };
+        return button;
+    }
+
+    static UiNode Legend() => new UiImage("MapLegend")
+    {
+        Anchor = UiAnchor.BottomLeft, Position = new(HudStyle.Margin, HudStyle.Margin), Size = new(420, 170), Color = HudStyle.PanelFill,
+        CornerRadius = HudStyle.Corner, RaycastTarget = false,
+        Children =
+        {
+            LegendRow(0, HudMinimapBuilder.RaceIcon, "RACE"),
+            LegendRow(1, HudStyle.Green, "GARAGE"),
+            LegendRow(2, MapPicture.MainRoad, "RING ROAD AND AVENUES"),
+        },
+    };
+
+    static UiNode LegendRow(int row, Color color, string text) => new UiNode("Row" + row)
+    {
+        Anchor = UiAnchor.TopLeft, Position = new(24, -22 - row * 46), Size = new(380, 40),
+        Children =
+        {
+            new UiImage("Swatch") { Anchor = UiAnchor.Left, Pivot = new(0f, 0.5f), Size = new(32, 32), Sprite = Sprite.Circle, Color = color, RaycastTarget = false },
+            HudStyle.Label("Text", text, 28, HudStyle.White, TextAlign.MiddleLeft).At(UiAnchor.Stretch, new(26, 0), new(-52, 0)),
+        },
+    };
+
+    static UiNode NavigatorDialog(GameUiController ui)
+    {
+        var panel = HudStyle.Panel("Dialog", UiAnchor.Center, Vector2.Zero, new(820, 380), catches: true);
+        panel.Children.Add(HudStyle.Label("Question", "START ROUTE GUIDANCE?", 56, HudStyle.White).At(UiAnchor.Top, new(0, -40), new(760, 90)));
+        panel.Children.Add(HudStyle.Label("Detail", "A LINE AND AN ARROW LEAD YOU THERE", 30, HudStyle.Grey).At(UiAnchor.Top, new(0, -130), new(760, 50)));
+        panel.Children.Add(HudStyle.Button("YesButton", "YES", new(300, 110), HudStyle.Green, ui, nameof(GameUiController.NavigatorYes)).At(UiAnchor.Bottom, new(-170, 50), new(300, 110)));
+        panel.Children.Add(HudStyle.Button("NoButton", "NO", new(300, 110), HudStyle.ButtonFill, ui, nameof(GameUiController.NavigatorNo)).At(UiAnchor.Bottom, new(170, 50), new(300, 110)));
+        return new UiNode("MapNavigatorOkPanel")
+        {
+            Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Active = false, ObjectRef = o => ui.MapNavigatorOkPanel = o,
+            Children = { HudStyle.FullScreen("Dim", HudStyle.Dim, catches: true), panel },
+        };
+    }
+
+    // The notice closes itself and must not stop the player dragging the map meanwhile.
+    static UiNode RefusalNotice(GameUiController ui)
+    {
+        var panel = HudStyle.Panel("MapNavigationFailedPanel", UiAnchor.Top, new(0, -160), new(1000, 150));
+        panel.Active = false;
+        panel.ObjectRef = o => ui.MapNavigationFailedPanel = o;
+        panel.Children.Add(HudStyle.Label("Title", "NO ROUTE RIGHT NOW", 48, HudStyle.Red).At(UiAnchor.Top, new(0, -18), new(940, 64)));
+        panel.Children.Add(HudStyle.Label("Why", "FINISH THE RACE OR THE CALL FIRST", 30, HudStyle.White).At(UiAnchor.Bottom, new(0, 20), new(940, 48)));
+        return panel;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Blacktop.Game.Ui;
+using Blacktop.Platform.Rendering;
+using Blacktop.Platform.Ui;
+
+namespace Blacktop.Game.World.Ui;
+
+/// <summary>
+/// Bottom of the screen: steering buttons right of the minimap, pedals, handbrake and nitro bottom
+/// right (all in <c>ControllerPanel</c>), and above them the speed and the nitro gauge.
+/// </summary>
+static class HudDrivingControlsBuilder
+{
+    static readonly Color Pedal = new(0.12f, 0.13f, 0.16f, 0.72f);
+
+    public static IEnumerable<UiNode> Build(GameUiController ui)
+    {
+        TouchPedals? pedals = null;
+        Button? gas = null, brake = null, left = null, right = null, handbrake = null;
+        var panel = new UiNode("ControllerPanel")
+        {
+            Anchor = UiAnchor.Stretch, Size = Vector2.Zero,
+            Children =
+            {
+                Arrow("LeftButton", new(410, 40), 90f, b => left = b),
+                Arrow("RightButton", new(590, 40), -90f, b => right = b),
+                Key("GasButton", "GAS", new(-HudStyle.Margin, 40), new(160, 250), HudStyle.Green, b => gas = b),
+                Key("BrakeButton", "BRAKE", new(-220, 40), new(160, 180), HudStyle.Red, b => brake = b),
+                Key("HandbrakeButton", "HAND\nBRAKE", new(-400, 40), new(160, 130), HudStyle.Grey, b => handbrake = b),
+                // press and release pass the boost, as the nitro touch button's down and up events do
+                new UiTouchArea("NitroButton")
+                {
+                    Anchor = UiAnchor.BottomRight, Position = new(-220, 250), Size = new(160, 160), Sprite = Sprite.Circle, Color = HudStyle.Cyan,
+                    OnDown = (ui, nameof(GameUiController.NitroButon), GameUiController.NitroHeld), OnUp = (ui, nameof(GameUiController.NitroButon), 0f),
+                    Children = { HudStyle.Label("Label", "NOS", 48, new Color(0f, 0.15f, 0.25f)) },
+                },
+            },
+        };
+        panel.ObjectRef = o =>
+        {
+            ui.ControllerPanel = o;
+            pedals = o.AddComponent<TouchPedals>();
+            pedals.Gas = gas;
+            pedals.Brake = brake;
+            pedals.Left = left;
+            pedals.Right = right;
+            pedals.Handbrake = handbrake;
+            ui.BrakeButtonPosition = brake?.Transform;
+        };
+        yield return panel;
+        yield return Gauges(ui);
+    }
+
+    static UiButton Key(string name, string label, Vector2 at, Vector2 size, Color edge, Action<Button> bind) => new(name)
+    {
+        Anchor = UiAnchor.BottomRight, Position = at, Size = size, Color = Pedal, CornerRadius = 28, Label = label, LabelSize = 34,
+        Ref = bind,
+        Children = { new UiImage("Edge") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Color = edge, CornerRadius = 28, BorderWidth = 4, RaycastTarget = false } },
+    };
+
+    static UiButton Arrow(string name, Vector2 at, float turn, Action<Button> bind) => new(name)
+    {
+        Anchor = UiAnchor.BottomLeft, Position = at, Size = new(160, 160), Color = Pedal, CornerRadius = 80, Ref = bind,
+        Children = { new UiImage("Glyph") { Size = new(70, 70), Rotation = turn, Sprite = Sprite.Triangle, Color = HudStyle.White, RaycastTarget = false } },
+    };
+
+    static UiNode Gauges(GameUiController ui)
+    {
+        var panel = HudStyle.Panel("SpeedPanel", UiAnchor.BottomRight, new(-HudStyle.Margin, 440), new(380, 150));
+        Text? speed = null;
+        var value = HudStyle.Label("SpeedValue", "0", 84, HudStyle.White, TextAlign.MiddleRight).At(UiAnchor.TopLeft, new(20, -6), new(220, 96));
+        value.Ref = t => speed = t;
+        panel.Children.Add(value);
+        panel.Children.Add(HudStyle.Label("SpeedUnit", "KM/H", 32, HudStyle.Grey, TextAlign.MiddleLeft).At(UiAnchor.TopLeft, new(256, -30), new(110, 50)));
+        panel.Children.Add(HudStyle.Label("NitroCaption", "NOS", 26, HudStyle.Cyan, TextAlign.MiddleLeft).At(UiAnchor.BottomLeft, new(22, 14), new(70, 30)));
+        panel.Children.Add(new UiImage("NitroTrack") { Anchor = UiAnchor.BottomLeft, Position = new(92, 20), Size = new(266, 20), Color = new Color(1f, 1f, 1f, 0.15f), CornerRadius = 10, RaycastTarget = false });
+        panel.Children.Add(new UiImage("NosCapacity")
+        {
+            Anchor = UiAnchor.BottomLeft, Position = new(92, 20), Size = new(266, 20), Color = HudStyle.Cyan, CornerRadius = 10,
+            Fill = FillMethod.Horizontal, FillAmount = 1f, RaycastTarget = false, Ref = i => ui.NosCapacity = i,
+        });
+        panel.ObjectRef = o => o.AddComponent<SpeedReadout>().Value = speed;
+        return panel;
+    }
+}

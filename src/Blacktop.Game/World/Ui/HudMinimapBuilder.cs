@@ -1,0 +1,85 @@
+using System.Numerics;
+using Blacktop.Game.Ui;
+using Blacktop.Platform.Rendering;
+using Blacktop.Platform.Ui;
+
+namespace Blacktop.Game.World.Ui;
+
+/// <summary>
+/// The minimap bottom left: a round window in which the map picture slides under a frame that
+/// turns with the car, the car's arrow fixed in the middle, the garage pointer on the rim, and a
+/// press anywhere on it to open the big map.
+/// </summary>
+static class HudMinimapBuilder
+{
+    public const float Side = 330f;
+    /// <summary>Map units shown per minimap unit is 1 / Zoom: about 220 m across.</summary>
+    public const float Zoom = 1.5f;
+
+    public static readonly Color RaceIcon = new(0.95f, 0.35f, 0.75f);
+
+    public static UiNode Build(GameUiController ui, HudWorld world, Sprite? picture)
+    {
+        var content = new UiImage("MiniMapPositionObject")
+        {
+            Size = new(2 * MapPicture.HalfExtent, 2 * MapPicture.HalfExtent), Sprite = picture, Color = HudStyle.White,
+            RaycastTarget = false, RectRef = r => ui.MiniMapPositionObject = r,
+        };
+        var icons = new List<RectTransform>();
+        foreach (var target in world.RaceTargets)
+        {
+            var p = target.Position;
+            content.Children.Add(new UiImage("RaceIcon")
+            {
+                Position = new(p.X, p.Z), Size = new(34, 34), Sprite = Sprite.Circle, Color = RaceIcon, RaycastTarget = false,
+                RectRef = icons.Add,
+                Children = { new UiImage("Dot") { Size = new(12, 12), Sprite = Sprite.Circle, Color = HudStyle.White, RaycastTarget = false } },
+            });
+        }
+        if (world.GaragePoint is { } garage)
+        {
+            content.Children.Add(GarageIcon(new(garage.Position.X, garage.Position.Z), 34));
+        }
+        content.Children.Add(new UiImage("MinimapPoliceIcon")
+        {
+            Size = new(30, 38), Sprite = Sprite.Arrow, Color = HudStyle.Red, RaycastTarget = false, Active = false,
+            RectRef = r => ui.MinimapPoliceIcon = r,
+        });
+
+        var map = new UiImage("MiniMap")
+        {
+            Anchor = UiAnchor.BottomLeft, Position = new(HudStyle.Margin, HudStyle.Margin), Size = new(Side, Side),
+            Sprite = Sprite.Circle, Color = MapPicture.Sea, CircleMask = true, RaycastTarget = false,
+            Children =
+            {
+                new UiNode("MiniMapZoom")
+                {
+                    Size = Vector2.Zero, Scale = new(Zoom, Zoom),
+                    Children = { new UiNode("MiniMapRotationObject") { Size = new(Side, Side), RectRef = r => ui.MiniMapRotationObject = r, Children = { content } } },
+                },
+                new UiImage("PlayerArrow") { Size = new(34, 42), Sprite = Sprite.Arrow, Color = HudStyle.Cyan, RaycastTarget = false },
+                new UiNode("MiniMapGarageObj")
+                {
+                    Size = Vector2.Zero, Active = false, ObjectRef = o => ui.MiniMapGarageObj = o.Transform,
+                    Children = { GarageIcon(new(0, Side * 0.5f - 26f), 36) },
+                },
+                new UiImage("Edge") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Sprite = Sprite.Circle, Color = new Color(1f, 1f, 1f, 0.6f), BorderWidth = 4f, RaycastTarget = false },
+                new UiButton("MapButton") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Sprite = Sprite.Circle, Color = Color.Clear, OnClick = (ui, nameof(GameUiController.OpenBigMap)) },
+                new UiImage("MapChip")
+                {
+                    Anchor = UiAnchor.TopRight, Position = new(16, 0), Size = new(110, 46), Color = HudStyle.PanelFill, CornerRadius = 23, RaycastTarget = false,
+                    Children = { HudStyle.Label("MapChipText", "MAP  M", 24, HudStyle.White) },
+                },
+            },
+        };
+        ui.MiniMapRacePoints = [];
+        map.ObjectRef = _ => ui.MiniMapRacePoints = icons.ToArray();
+        return map;
+    }
+
+    public static UiImage GarageIcon(Vector2 at, float size) => new("GarageIcon")
+    {
+        Position = at, Size = new(size, size), Color = HudStyle.Green, CornerRadius = size * 0.25f, RaycastTarget = false,
+        Children = { HudStyle.Label("G", "G", size * 0.7f, HudStyle.White) },
+    };
+}

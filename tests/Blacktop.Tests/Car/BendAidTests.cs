@@ -1,0 +1,68 @@
+using Blacktop.Tests.Core;
+using Xunit;
+
+namespace Blacktop.Tests.Car;
+
+public sealed class BendAidTests
+{
+    static DrivingFixture Steering(bool drift)
+    {
+        var f = new DrivingFixture();
+        f.Host.Step(0.02f);
+        f.Assistant.DriftMode = drift;
+        f.Assistant.DriveModeChange();
+        f.Vehicle.Speed = 80f;
+        f.Vehicle.SteerInput = 1f;
+        f.Host.Step(0.02f); // the first steering step of a cycle starts from rest
+        return f;
+    }
+
+    [Theory]
+    [InlineData(false, 250f)]
+    [InlineData(true, 180f)]
+    public void Held_steering_lowers_the_divisor_toward_the_modes_bend_force_in_2_s_cycles(bool drift, float bendForce)
+    {
+        using var f = Steering(drift);
+        float first = f.Assistant.BendDivisorForTests;
+        Assert.InRange(first, bendForce, 1000f);
+        f.Host.RunFor(1.9f, 0.02f);
+        float late = f.Assistant.BendDivisorForTests;
+        Assert.True(late < first);
+        Assert.InRange(late, bendForce, bendForce + 30f);
+
+        f.Host.RunFor(0.2f, 0.02f); // the cycle ran out: the next one starts weak again
+        Assert.True(f.Assistant.BendDivisorForTests > 800f);
+    }
+
+    [Fact]
+    public void Steering_from_the_very_first_step_starts_from_the_rest_divisor()
+    {
+        using var f = new DrivingFixture();
+        f.Vehicle.Speed = 80f;
+        f.Vehicle.SteerInput = 1f;
+        f.Host.Step(0.02f);
+        Assert.InRange(f.Assistant.BendDivisorForTests, 900f, 1000f);
+    }
+
+    [Fact]
+    public void Releasing_the_steering_resets_the_divisor_at_once()
+    {
+        using var f = Steering(false);
+        f.Host.RunFor(1f, 0.02f);
+        f.Vehicle.SteerInput = 0f;
+        f.Host.Step(0.02f);
+        Assert.Equal(1000f, f.Assistant.BendDivisorForTests);
+    }
+
+    [Fact]
+    public void The_handbrake_freezes_the_bend_aid()
+    {
+        using var f = Steering(false);
+        f.Host.RunFor(0.5f, 0.02f);
+        float held = f.Assistant.BendDivisorForTests;
+        f.Vehicle.HandbrakeInput = 1f;
+        f.Vehicle.SteerInput = 0f;
+        f.Host.RunFor(0.5f, 0.02f);
+        Assert.Equal(held, f.Assistant.BendDivisorForTests);
+    }
+}

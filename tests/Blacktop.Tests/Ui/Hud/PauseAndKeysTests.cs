@@ -1,0 +1,51 @@
+using Blacktop.Platform;
+using Blacktop.Platform.Audio;
+using Blacktop.Platform.Input;
+using Xunit;
+
+namespace Blacktop.Tests.Ui.Hud;
+
+public sealed class PauseAndKeysTests
+{
+    [Fact]
+    public void Esc_pauses_the_world_and_mutes_it_and_Esc_again_resumes()
+    {
+        using var hud = new HudFixture();
+        hud.Host.RunFor(1f, 0.05f);
+        hud.Tap(InputAction.Back);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(0f, AudioListener.Volume);
+        Assert.True(hud.Ui.PausePanel!.ActiveSelf);
+        Assert.False(hud.Ui.GameUiPanel!.ActiveSelf);
+
+        float frozenAt = Time.GameTime;
+        hud.Host.RunFor(0.5f, 0.05f);
+        Assert.Equal(frozenAt, Time.GameTime);
+
+        hud.Tap(InputAction.Back);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1f, AudioListener.Volume);
+        Assert.False(hud.Ui.PausePanel.ActiveSelf);
+        Assert.True(hud.Ui.GameUiPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Enter_presses_the_main_button_of_the_panel_in_front()
+    {
+        using var hud = new HudFixture();
+        var race = new FakeRacePoint();
+        hud.Game.CurrentRacePoint = race;
+        hud.Ui.RaceReadyPanel!.SetActive(true);
+        hud.Tap(InputAction.Confirm);
+        Assert.Equal(1, race.Starts);
+
+        hud.Ui.RaceReadyPanel.SetActive(false);
+        hud.Ui.FinalPanel!.SetActive(true);
+        hud.Ui.ContinueCountdownSlider!.RaycastTarget = true;
+        hud.Tap(InputAction.Confirm);
+        Assert.Equal(0, race.Continues);
+        hud.Ui.ContinueCountdownSlider.RaycastTarget = false;
+        hud.Tap(InputAction.Confirm);
+        Assert.Equal(1, race.Continues);
+    }
+}
