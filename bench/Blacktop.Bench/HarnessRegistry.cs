@@ -6,6 +6,7 @@ internal static class HarnessRegistry
     public static void RegisterAll()
     {
         Harnesses.Add("frame-dispatch", FrameDispatchHarness.Run);
+        Harnesses.Add("physics-step", PhysicsStepHarness.Run);
         Harnesses.Add("store", StoreHarness.Run);
         Harnesses.Add("traffic-frame", TrafficFrameHarness.Run);
         Harnesses.Add("render", RenderHarness.Run);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 
 namespace Blacktop.Platform.Physics;
@@ -17,6 +16,8 @@ internal sealed class ContactTracker
     HashSet<long> curKeys = new();
     readonly List<Collision> pool = new();
     int used;
+    readonly PairSort<CollisionPair> sorter = new();
+    static readonly Func<CollisionPair, long> KeyOf = static p => p.Key;
 
     public ContactTracker(PhysicsWorld world) => this.world = world;
 
@@ -41,7 +42,7 @@ internal sealed class ContactTracker
             if (!prevKeys.Contains(key)) Describe(ref pair, ref cd);
             cur.Add(pair);
         }
-        CollectionsMarshal.AsSpan(cur).Sort(default(PairKeyOrder));
+        sorter.Sort(cur, KeyOf);
     }
 
     static void Describe(ref CollisionPair p, ref ContactData cd)
