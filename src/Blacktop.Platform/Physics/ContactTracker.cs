@@ -65,13 +65,13 @@ internal sealed class ContactTracker
         if (Vector3.Dot(n, pa - pb) < 0f) n = -n;
         p.Point = point;
         p.Normal = n;
-        p.RelativeVelocity = PointVelocity(jA, point) - PointVelocity(jB, point);
+        p.RelativeVelocity = PointVelocity(p.A.Body!, point) - PointVelocity(p.B.Body!, point);
     }
 
-    static Vector3 PointVelocity(Jitter2.Dynamics.RigidBody j, Vector3 point)
+    static Vector3 PointVelocity(PhysicsBody b, Vector3 point)
     {
-        if (j.MotionType == MotionType.Static) return Vector3.Zero;
-        return (Vector3)j.Velocity + Vector3.Cross(j.AngularVelocity, point - (Vector3)j.Position);
+        if (b.IsStatic) return Vector3.Zero;
+        return b.StepStartVelocity + Vector3.Cross(b.StepStartAngularVelocity, point - (Vector3)b.Jitter.Position);
     }
 
     static SceneObject? OwnerObject(Collider c)

@@ -81,6 +81,11 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         Mark(0);
         for (int i = 0; i < listeners.Count; i++) listeners[i].BeforeSolve(dt);
         ApplyQueuedImpulses();
+        for (int i = 0; i < moving.Count; i++)
+        {
+            moving[i].StepStartVelocity = moving[i].Jitter.Velocity;
+            moving[i].StepStartAngularVelocity = moving[i].Jitter.AngularVelocity;
+        }
         long s0 = Mark(1);
         Jitter.Step(dt, false);
         long s1 = Mark(2);
