@@ -13,8 +13,8 @@ public sealed class DrivingSceneRefs
 {
     public required CityData Data { get; init; }
     public required CityObjects City { get; init; }
-    /// <summary>The player's car, tagged "Player"; its placeholder body is replaced by the car builder.</summary>
-    public required SceneObject PlayerCar { get; init; }
+    /// <summary>The player's car, tagged "Player": a placeholder until <see cref="UsePlayerCar"/> hands in the real one.</summary>
+    public required SceneObject PlayerCar { get; set; }
     /// <summary>Where the car is put when the scene opens (the HUD's <c>PlayerCar</c> pose).</summary>
     public Transform PlayerStart => City.PlayerStart;
     /// <summary>Fallback respawn points (<c>PlayerSpawnPosList</c>).</summary>
@@ -31,8 +31,36 @@ public sealed class DrivingSceneRefs
     public required SceneObject AllTrafficCarsParent { get; init; }
     /// <summary>The helicopter's station rig; its children are the stations, entry 4 the safe one.</summary>
     public required Transform HelicopterRig { get; init; }
-    public required Camera MainCamera { get; init; }
-    public required FollowCamera FollowCamera { get; init; }
+    public required Camera MainCamera { get; set; }
+    public required FollowCamera FollowCamera { get; set; }
+
+    /// <summary>
+    /// Puts the car the car builder made in place of the placeholder; when it brings its own camera
+    /// (found by its <see cref="FollowCamera"/> targeting the car), the world's camera goes too, so
+    /// exactly one "Player" and one main camera remain.
+    /// </summary>
+    public void UsePlayerCar(SceneObject car)
+    {
+        if (ReferenceEquals(car, PlayerCar)) return;
+        Retire(PlayerCar);
+        PlayerCar = car;
+        foreach (var f in car.Scene.FindObjectsOfType<FollowCamera>())
+        {
+            if (f == FollowCamera || f.Target != car.Transform || f.SceneObject.GetComponent<Camera>() is not { } cam) continue;
+            Retire(MainCamera.SceneObject);
+            MainCamera = cam;
+            FollowCamera = f;
+            return;
+        }
+        FollowCamera.Target = car.Transform;
+    }
+
+    /// <summary>Hidden at once (so no query finds it this frame), destroyed at the frame's end.</summary>
+    static void Retire(SceneObject o)
+    {
+        o.SetActive(false);
+        Component.Destroy(o);
+    }
 
     /// <summary>The refs of a scene built by <see cref="DrivingWorldBuilder"/>, or null.</summary>
     public static DrivingSceneRefs? Of(Scene scene) => scene.FindService<DrivingSceneRefs>();
