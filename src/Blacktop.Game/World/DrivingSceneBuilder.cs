@@ -12,6 +12,7 @@ public static class DrivingSceneBuilder
         var world = DrivingWorldBuilder.Build(scene);
         // each subsystem's builder wires itself to the world below, one line each; the car builder's is
         // world.UsePlayerCar(PlayerCarBuilder.Build(scene, world.PlayerStart, world.PlayerSpawnPosList, world.GaragePoint, hud));
+        // and the traffic's: world.UseTraffic(TrafficPoolBuilder.Build(scene, world.PlayerCar));
         _ = world;
         Log.Info("driving scene started");
     }

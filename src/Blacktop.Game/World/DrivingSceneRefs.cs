@@ -26,9 +26,10 @@ public sealed class DrivingSceneRefs
     public required Transform[] RaceHolders { get; init; }
     /// <summary>Parent of the road objects, for traffic.</summary>
     public Transform Roads => City.Roads;
-    /// <summary>Traffic root; <see cref="AllTrafficCarsParent"/> holds the pool cars.</summary>
+    /// <summary>Traffic root, the parent of the placeholder pool container.</summary>
     public required SceneObject Traffic { get; init; }
-    public required SceneObject AllTrafficCarsParent { get; init; }
+    /// <summary>Holds the pool cars: an empty placeholder until <see cref="UseTraffic"/> hands in the real pool.</summary>
+    public required SceneObject AllTrafficCarsParent { get; set; }
     /// <summary>The helicopter's station rig; its children are the stations, entry 4 the safe one.</summary>
     public required Transform HelicopterRig { get; init; }
     public required Camera MainCamera { get; set; }
@@ -53,6 +54,14 @@ public sealed class DrivingSceneRefs
             return;
         }
         FollowCamera.Target = car.Transform;
+    }
+
+    /// <summary>Puts the traffic builder's pool container in place of the empty placeholder.</summary>
+    public void UseTraffic(SceneObject container)
+    {
+        if (ReferenceEquals(container, AllTrafficCarsParent)) return;
+        Retire(AllTrafficCarsParent);
+        AllTrafficCarsParent = container;
     }
 
     /// <summary>Hidden at once (so no query finds it this frame), destroyed at the frame's end.</summary>

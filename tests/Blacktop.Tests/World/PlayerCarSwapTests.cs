@@ -32,4 +32,30 @@ public sealed class PlayerCarSwapTests
         Assert.True(p.Y > -1f && MathF.Abs(refs.PlayerCar.Transform.Position.Y - p.Y) < 0.05f, $"the car went from {p} to {refs.PlayerCar.Transform.Position}");
         Assert.True(refs.City.Network.IsOnRoad(new(p.X, p.Z)), $"the car left the road: {p}");
     }
+
+    [Fact]
+    public void Traffic_drives_the_city_on_its_roads()
+    {
+        using var host = new GameHost();
+        DrivingSceneRefs refs = null!;
+        host.BuildScene(DrivingSceneBuilder.Name, s =>
+        {
+            refs = DrivingWorldBuilder.Build(s);
+            refs.UsePlayerCar(PlayerCarBuilder.Build(s, refs.PlayerStart, refs.PlayerSpawnPosList, refs.GaragePoint));
+            refs.UseTraffic(TrafficPoolBuilder.Build(s, refs.PlayerCar, count: 12));
+        });
+        host.RunFor(25f, 0.02f);
+        var pool = refs.AllTrafficCarsParent.Transform;
+        int shown = 0;
+        for (int i = 0; i < pool.ChildCount; i++)
+        {
+            var car = pool.GetChild(i);
+            if (!car.SceneObject.ActiveInHierarchy) continue;
+            shown++;
+            var p = car.Position;
+            Assert.True(p.Y > -1f, $"{car.SceneObject.Name} fell to {p}");
+            Assert.True(refs.City.Network.DepthOnRoad(new(p.X, p.Z)) > -2f, $"{car.SceneObject.Name} left the road at {p}");
+        }
+        Assert.True(shown > 0, "no traffic car was placed");
+    }
 }
