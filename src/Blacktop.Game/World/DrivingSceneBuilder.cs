@@ -14,6 +14,7 @@ public static class DrivingSceneBuilder
         // world.UsePlayerCar(PlayerCarBuilder.Build(scene, world.PlayerStart, world.PlayerSpawnPosList, world.GaragePoint, hud));
         // and the traffic's: world.UseTraffic(TrafficPoolBuilder.Build(scene, world.PlayerCar));
         _ = world;
+        PlayerCarBuilder.Build(scene, world);
         TrafficPoolBuilder.Build(scene, world);
         Log.Info("driving scene started");
     }
