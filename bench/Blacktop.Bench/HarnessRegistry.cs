@@ -10,5 +10,8 @@ internal static class HarnessRegistry
         Harnesses.Add("traffic-frame", TrafficFrameHarness.Run);
         Harnesses.Add("render", RenderHarness.Run);
         Harnesses.Add("ui", UiHarness.Run);
+        Harnesses.Add("city-build", CityBuildHarness.Run);
+        Harnesses.Add("city-lap", CityLapHarness.Run);
+        Harnesses.Add("city-views", CityViewsHarness.Run);
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Blacktop.Desktop.App;
 using Blacktop.Game.World;
 using Blacktop.Platform;
+using Blacktop.Platform.Storage;
 
 namespace Blacktop.Desktop;
 
@@ -11,13 +12,13 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args);
-        if (options.ScreenshotDir is not null) Log.OpenFile(Path.Combine(options.ScreenshotDir, "blacktop.log"));
-        else Log.OpenFile(Path.Combine(DataDirectory.Path, "blacktop.log"));
+        var storePath = SettingsStore.DefaultPath;
+        // a smoke run keeps its log with its screenshots, where the test reads it
+        Log.OpenFile(options.ScreenshotDir is not null ? Path.Combine(options.ScreenshotDir, "blacktop.log") : SettingsStore.LogPathBeside(storePath));
         foreach (var note in options.Notes) Log.Warn(note);
-        // enable when the settings store is on main:
-        // using var store = Blacktop.Platform.Storage.SettingsStore.Open(Blacktop.Platform.Storage.SettingsStore.DefaultPath);
         try
         {
+            SettingsStore.Open(storePath);
             return options.HeadlessSeconds is float seconds ? RunHeadless(seconds) : GameWindow.Run(options);
         }
         catch (Exception e)
@@ -27,6 +28,8 @@ public static class Program
         }
         finally
         {
+            // every write already went through; closing just releases the file
+            SettingsStore.Close();
             Log.CloseFile();
         }
     }

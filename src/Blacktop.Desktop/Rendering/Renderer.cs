@@ -31,6 +31,7 @@ public sealed partial class Renderer : IDisposable
     readonly OverlayPainter overlay = new();
     RenderTexture2D target;
     bool initialised;
+    Scene? sceneWithoutCamera;
 
     /// <summary>Internal 3D resolution as a share of the window (quality presets lower it).</summary>
     public float ResolutionScale { get; set; } = 1f;
@@ -78,6 +79,11 @@ public sealed partial class Renderer : IDisposable
         drawer.ResetCounters();
 
         var cam = EngineCamera.Main;
+        if (cam is null && !ReferenceEquals(scene, sceneWithoutCamera))
+        {
+            sceneWithoutCamera = scene;
+            Log.Info($"scene '{scene.Name}' has no enabled camera: only its UI is drawn");
+        }
         Texture2D glowTexture = default;
         Glow? glow = null;
         ColorGrading? grading = null;
@@ -93,7 +99,12 @@ public sealed partial class Renderer : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (cam is not null) post.Composite(target, glowTexture, glow, grading, ww, wh);
         if (DrawUi) UiPainter.Draw(scene, ww, wh);
-        BeforePresent?.Invoke(ww, wh);
+        if (BeforePresent is not null)
+        {
+            // what is still queued in raylib's batch is not in the back buffer yet
+            Rlgl.DrawRenderBatchActive();
+            BeforePresent(ww, wh);
+        }
         Raylib.EndDrawing();
     }
 

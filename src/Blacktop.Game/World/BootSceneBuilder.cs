@@ -12,6 +12,9 @@ public static class BootSceneBuilder
     {
         var loader = new SceneObject(scene, "GameFirstScene");
         loader.AddComponent<GameFirstScene>();
+        LoadingScreenBuilder.Build(scene);
+        // read and check the city now: bad data stops the game here, with the file, entry and rule
+        _ = City.CityDataLoader.Shipped;
         Log.Info("boot scene started");
     }
 }

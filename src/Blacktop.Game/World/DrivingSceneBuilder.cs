@@ -9,7 +9,10 @@ public static class DrivingSceneBuilder
 
     public static void Build(Scene scene)
     {
-        _ = new SceneObject(scene, "World");
+        var world = DrivingWorldBuilder.Build(scene);
+        // each subsystem's builder wires itself to the world below, one line each
+        _ = world;
+        TrafficPoolBuilder.Build(scene, world);
         Log.Info("driving scene started");
     }
 }

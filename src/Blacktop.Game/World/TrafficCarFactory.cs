@@ -18,7 +18,7 @@ public static class TrafficCarFactory
 
     public static Transform Build(Scene scene, Transform parent, int index, TrafficBodyShape shape, Material paint, Material detail, Material wheelMaterial, float cruiseKmh)
     {
-        var root = new SceneObject(scene, $"TrafficCar {index + 1:00} {shape.Kind}", parent) { Tag = TrafficCarControl.CarTag };
+        var root = new SceneObject(scene, $"TrafficCar {index + 1:00} {shape.Kind}", parent) { Tag = TrafficCarControl.CarTag, Layer = TrafficLayers.Car };
         // parked out of the way until the manager gives it a route; the first set-down releases it
         root.Transform.Position = new Vector3(index * 14f, 0f, -4000f);
 
@@ -43,13 +43,13 @@ public static class TrafficCarFactory
         lights.Car = car;
         lights.Lamps = lampMaterial;
 
-        var sensor = new SceneObject(scene, SensorName, root.Transform);
+        var sensor = new SceneObject(scene, SensorName, root.Transform) { Layer = TrafficLayers.Sensor };
         var sensorBox = sensor.AddComponent<BoxCollider>();
         sensorBox.IsTrigger = true;
         sensorBox.Size = new Vector3(shape.Width * 0.7f, 1.2f, SensorReach);
         sensorBox.Center = new Vector3(0f, shape.Clearance + 0.6f, shape.Length * 0.5f + 0.3f + SensorReach * 0.5f);
 
-        var combo = new SceneObject(scene, ComboName, root.Transform) { Tag = ComboName };
+        var combo = new SceneObject(scene, ComboName, root.Transform) { Tag = ComboName, Layer = TrafficLayers.Sensor };
         var comboBox = combo.AddComponent<BoxCollider>();
         comboBox.IsTrigger = true;
         comboBox.Size = new Vector3(shape.Width + 4f, 1.6f, shape.Length + 1.5f);

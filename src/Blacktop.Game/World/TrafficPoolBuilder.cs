@@ -39,10 +39,27 @@ public static class TrafficPoolBuilder
 
     static readonly Color TaxiYellow = new(1f, 0.78f, 0.05f);
 
-    /// <summary>Builds the pool and, given the player's car, the manager on it. Returns the container.</summary>
-    public static SceneObject Build(Scene scene, SceneObject? playerCar, int count = 32)
+    /// <summary>
+    /// Traffic for the driving world: waypoints onto their layer, the pool into the world's traffic
+    /// container, the manager and its volume onto the player's car.
+    /// </summary>
+    public static TrafficControl Build(Scene scene, DrivingSceneRefs world, int count = 32)
     {
-        var container = new SceneObject(scene, ContainerName);
+        TrafficLayers.Configure();
+        var roads = world.Roads;
+        for (int r = 0; r < roads.ChildCount; r++)
+        {
+            var road = roads.GetChild(r);
+            for (int w = 0; w < road.ChildCount; w++) road.GetChild(w).SceneObject.Layer = TrafficLayers.Waypoint;
+        }
+        var cars = BuildPool(scene, world.AllTrafficCarsParent, count);
+        return AttachManager(scene, world.PlayerCar, world.AllTrafficCarsParent, cars);
+    }
+
+    /// <summary>Fills <paramref name="container"/> with <paramref name="count"/> cars, parked until the manager places them.</summary>
+    public static Transform[] BuildPool(Scene scene, SceneObject container, int count = 32)
+    {
+        TrafficLayers.Configure();
         var cars = new Transform[count];
         var materials = new Dictionary<int, Material>();
         var detail = new Material("TrafficDetails", Color.White) { Glossiness = 0.5f };
@@ -57,8 +74,7 @@ public static class TrafficPoolBuilder
             }
             cars[i] = TrafficCarFactory.Build(scene, container.Transform, i, TrafficBodyShape.For(kind), body, detail, wheel, CruiseKmh(kind, i));
         }
-        if (playerCar is not null) AttachManager(scene, playerCar, container, cars);
-        return container;
+        return cars;
     }
 
     /// <summary>Cruising speed the car's wheel limit gives it: 40–70 km/h, the bus and vans at the slow end.</summary>
@@ -74,14 +90,17 @@ public static class TrafficPoolBuilder
         };
     }
 
+    /// <summary>The manager on the player's car, with its traffic volume on a child that sees only waypoints and traffic.</summary>
     public static TrafficControl AttachManager(Scene scene, SceneObject playerCar, SceneObject container, Transform[] cars)
     {
+        TrafficLayers.Configure();
         var manager = playerCar.AddComponent<TrafficControl>();
         manager.SpawnedTrafficCars = cars;
         manager.AllTrafficCarsParent = container;
-        var volume = playerCar.AddComponent<SphereCollider>();
-        volume.Radius = TrafficRadius;
-        volume.IsTrigger = true;
+        var volume = new SceneObject(scene, VolumeName, playerCar.Transform) { Layer = TrafficLayers.Volume };
+        var sphere = volume.AddComponent<SphereCollider>();
+        sphere.Radius = TrafficRadius;
+        sphere.IsTrigger = true;
         return manager;
     }
 }

@@ -1,8 +1,59 @@
+using Jitter2.Collision.Shapes;
+
 namespace Blacktop.Platform.Physics;
 
-/// <summary>Base of every collider. The physics layer fills in shapes and bodies.</summary>
+/// <summary>
+/// Base of every collider. A collider joins the nearest <see cref="Physics.RigidBody"/> on its object
+/// or above it; with none it is static. It joins the scene's physics world while shown and enabled.
+/// </summary>
 public abstract class Collider : Component
 {
+    bool isTrigger;
+    static int nextSerial;
+
+    internal readonly List<RigidBodyShape> Shapes = new();
+
+    /// <summary>Registration order, stable for the collider's life: report order and pair keys use it.</summary>
+    internal int Serial { get; } = Interlocked.Increment(ref nextSerial);
+
+    /// <summary>The body whose Jitter body holds this collider's shapes (null while not in the world).</summary>
+    internal PhysicsBody? Body { get; set; }
+
+    internal bool Registered { get; set; }
+
     /// <summary>Reports overlaps without a contact response.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set { if (isTrigger != value) { isTrigger = value; Invalidate(); } }
+    }
+
+    /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
+    public RigidBody? AttachedRigidBody => Body?.Owner;
+
+    /// <summary>Surface friction against other colliders (the wheels use their own curves).</summary>
+    public float Friction { get; set; } = 0.5f;
+
+    public override void OnEnable()
+    {
+        // a scene stepped by some other physics (a test stand-in) keeps it
+        if (Scene.Physics is null or PhysicsWorld) PhysicsWorld.For(Scene).AddCollider(this);
+    }
+
+    public override void OnDisable()
+    {
+        if (Registered) PhysicsWorld.For(Scene).RemoveCollider(this);
+    }
+
+    /// <summary>Shape settings changed: rebuild the shapes at the next step.</summary>
+    protected void Invalidate()
+    {
+        if (Registered) PhysicsWorld.For(Scene).Rebuild(this);
+    }
+
+    /// <summary>Adds the Jitter shapes of this collider, posed by <paramref name="toBody"/> (collider space to body space, centre of mass at the origin).</summary>
+    internal virtual void BuildShapes(in ShapePose toBody, List<RigidBodyShape> into, bool dynamicBody) { }
+
+    /// <summary>Local bounds of the solid part, for the body's inertia (min, max in collider space).</summary>
+    internal virtual (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) LocalBounds() => default;
 }

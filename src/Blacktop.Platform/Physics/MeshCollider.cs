@@ -1,10 +1,35 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Blacktop.Platform.Physics;
 
-/// <summary>A static triangle mesh (roads, kerbs, ground) in its object's space.</summary>
+/// <summary>
+/// A static triangle mesh (roads, kerbs, ground) in its object's space. On a moving body the mesh
+/// stands in as the convex hull of its vertices, since moving triangle soups do not collide well.
+/// </summary>
 public sealed class MeshCollider : Collider
 {
-    public Vector3[] Vertices { get; set; } = [];
-    public int[] Indices { get; set; } = [];
+    Vector3[] vertices = [];
+    int[] indices = [];
+
+    public Vector3[] Vertices { get => vertices; set { vertices = value ?? []; Invalidate(); } }
+    public int[] Indices { get => indices; set { indices = value ?? []; Invalidate(); } }
+
+    internal override void BuildShapes(in ShapePose toBody, List<RigidBodyShape> into, bool dynamicBody)
+    {
+        if (vertices.Length < 3 || indices.Length < 3) return;
+        if (dynamicBody)
+        {
+            if (vertices.Length >= 4) into.Add(ConvexHullCollider.HullOf(this, vertices, toBody));
+            return;
+        }
+        var pts = new JVector[vertices.Length];
+        for (int i = 0; i < vertices.Length; i++) pts[i] = toBody.Point(vertices[i]);
+        var mesh = TriangleMesh.Create<JVector>(pts, indices, true);
+        int count = mesh.Indices.Length;
+        for (int i = 0; i < count; i++) into.Add(new ColliderTriangle(this, mesh, i));
+    }
+
+    internal override (Vector3 Min, Vector3 Max) LocalBounds() => ConvexHullCollider.Bounds(vertices);
 }

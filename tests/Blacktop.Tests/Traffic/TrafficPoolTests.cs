@@ -18,7 +18,8 @@ public sealed class TrafficPoolTests
         host.BuildScene("pool", s =>
         {
             player = new SceneObject(s, "Player") { Tag = "Player" };
-            container = TrafficPoolBuilder.Build(s, player);
+            container = new SceneObject(s, "AllTrafficCars");
+            TrafficPoolBuilder.AttachManager(s, player, container, TrafficPoolBuilder.BuildPool(s, container));
         });
         host.Step(0f);
 
@@ -52,7 +53,7 @@ public sealed class TrafficPoolTests
     public void Brake_lights_glow_only_while_the_car_brakes()
     {
         using var host = new GameHost();
-        host.BuildScene("pool", s => TrafficPoolBuilder.Build(s, null, count: 1));
+        host.BuildScene("pool", s => TrafficPoolBuilder.BuildPool(s, new SceneObject(s, "AllTrafficCars"), count: 1));
         host.Step(0f);
         var car = host.Scene.FindObjectOfType<TrafficCarControl>()!;
         var lights = car.GetComponent<TrafficBrakeLights>()!;

@@ -1,0 +1,132 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2.Dynamics;
+
+namespace Blacktop.Platform.Physics;
+
+/// <summary>
+/// Collision enter/exit from Jitter's contact set: each step's touching collider pairs against the
+/// last step's. Contacts of sleeping islands stay in Jitter's set, so resting bodies keep touching.
+/// </summary>
+internal sealed class ContactTracker
+{
+    readonly PhysicsWorld world;
+    List<CollisionPair> prev = new();
+    List<CollisionPair> cur = new();
+    HashSet<long> prevKeys = new();
+    HashSet<long> curKeys = new();
+    readonly List<Collision> pool = new();
+    int used;
+
+    public ContactTracker(PhysicsWorld world) => this.world = world;
+
+    public void Update()
+    {
+        (prev, cur) = (cur, prev);
+        (prevKeys, curKeys) = (curKeys, prevKeys);
+        cur.Clear();
+        curKeys.Clear();
+        var contacts = world.Jitter.RawData.Contacts;
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            ref var cd = ref contacts[i];
+            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if (!world.TryGetCollider(cd.Key.Key1, out var c1) || !world.TryGetCollider(cd.Key.Key2, out var c2)) continue;
+            if (c1 == c2 || c1.Body is null || c2.Body is null) continue;
+            long key = TriggerPair.KeyOf(c1, c2);
+            if (curKeys.Contains(key)) continue;
+            curKeys.Add(key);
+            var (a, b) = c1.Serial < c2.Serial ? (c1, c2) : (c2, c1);
+            var pair = new CollisionPair { Key = key, A = a, B = b, RigidA = a.Body!.Owner, RigidB = b.Body!.Owner, BodyA = OwnerObject(a), BodyB = OwnerObject(b) };
+            if (!prevKeys.Contains(key)) Describe(ref pair, ref cd);
+            cur.Add(pair);
+        }
+        CollectionsMarshal.AsSpan(cur).Sort(default(PairKeyOrder));
+    }
+
+    static void Describe(ref CollisionPair p, ref ContactData cd)
+    {
+        ref var c = ref cd.Contact0;
+        if ((cd.UsageMask & ContactData.MaskContact0) == 0)
+        {
+            if ((cd.UsageMask & ContactData.MaskContact1) != 0) c = ref cd.Contact1;
+            else if ((cd.UsageMask & ContactData.MaskContact2) != 0) c = ref cd.Contact2;
+            else c = ref cd.Contact3;
+        }
+        var jA = p.A.Body!.Jitter;
+        var jB = p.B.Body!.Jitter;
+        bool aIsFirst = jA.Handle.Equals(cd.Body1);
+        Vector3 origin = aIsFirst ? jA.Position : jB.Position;
+        Vector3 point = origin + (Vector3)(aIsFirst ? c.RelativePosition1 : c.RelativePosition2);
+        if (!aIsFirst) point = (Vector3)jA.Position + (Vector3)c.RelativePosition1;
+        Vector3 n = c.Normal;
+        Vector3 pa = jA.Position, pb = jB.Position;
+        if (Vector3.Dot(n, pa - pb) < 0f) n = -n;
+        p.Point = point;
+        p.Normal = n;
+        p.RelativeVelocity = PointVelocity(jA, point) - PointVelocity(jB, point);
+    }
+
+    static Vector3 PointVelocity(Jitter2.Dynamics.RigidBody j, Vector3 point)
+    {
+        if (j.MotionType == MotionType.Static) return Vector3.Zero;
+        return (Vector3)j.Velocity + Vector3.Cross(j.AngularVelocity, point - (Vector3)j.Position);
+    }
+
+    static SceneObject? OwnerObject(Collider c)
+    {
+        var o = c.Body?.Owner?.SceneObject;
+        return o == c.SceneObject ? null : o;
+    }
+
+    public void Deliver(Scene scene)
+    {
+        used = 0;
+        for (int i = 0; i < prev.Count; i++)
+        {
+            if (!curKeys.Contains(prev[i].Key)) Send(scene, prev[i], false);
+        }
+        for (int i = 0; i < cur.Count; i++)
+        {
+            if (!prevKeys.Contains(cur[i].Key)) Send(scene, cur[i], true);
+            else
+            {
+                // keep the first contact's description for the exit report
+                var p = cur[i];
+                int j = FindPrev(p.Key);
+                if (j >= 0) { p.Point = prev[j].Point; p.Normal = prev[j].Normal; p.RelativeVelocity = prev[j].RelativeVelocity; cur[i] = p; }
+            }
+        }
+    }
+
+    int FindPrev(long key)
+    {
+        int lo = 0, hi = prev.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >> 1;
+            long k = prev[mid].Key;
+            if (k == key) return mid;
+            if (k < key) lo = mid + 1; else hi = mid - 1;
+        }
+        return -1;
+    }
+
+    void Send(Scene scene, in CollisionPair p, bool enter)
+    {
+        var forA = Next();
+        forA.Collider = p.B; forA.RigidBody = p.RigidB; forA.Point = p.Point; forA.Normal = p.Normal; forA.RelativeVelocity = p.RelativeVelocity;
+        scene.SendCollision(p.A.SceneObject, enter, forA);
+        if (p.BodyA is { } ba) scene.SendCollision(ba, enter, forA);
+        var forB = Next();
+        forB.Collider = p.A; forB.RigidBody = p.RigidA; forB.Point = p.Point; forB.Normal = -p.Normal; forB.RelativeVelocity = -p.RelativeVelocity;
+        scene.SendCollision(p.B.SceneObject, enter, forB);
+        if (p.BodyB is { } bb) scene.SendCollision(bb, enter, forB);
+    }
+
+    Collision Next()
+    {
+        if (used == pool.Count) pool.Add(new Collision());
+        return pool[used++];
+    }
+}

@@ -1,0 +1,145 @@
+namespace Blacktop.Platform.Physics;
+
+// Bodies and colliders joining and leaving the world. A collider lives on the nearest registered
+// rigid body above it, or alone on a static body; bodies coming and going re-home colliders.
+public sealed partial class PhysicsWorld
+{
+    readonly Dictionary<ulong, Collider> byShapeId = new();
+    readonly List<Collider> scratchColliders = new();
+
+    internal bool TryGetCollider(ulong shapeId, out Collider collider) => byShapeId.TryGetValue(shapeId, out collider!);
+
+    internal void AddBody(RigidBody rb)
+    {
+        if (rb.Body is not null) return;
+        var body = new PhysicsBody(this, rb.Transform, rb);
+        rb.Body = body;
+        moving.Add(body);
+        scratchColliders.Clear();
+        rb.SceneObject.GetComponentsInChildren(scratchColliders);
+        foreach (var c in scratchColliders)
+        {
+            if (!c.Registered || c.Body == body || FindOwner(c) != rb) continue;
+            Detach(c);
+            Attach(c, body);
+        }
+        body.UpdateMass();
+    }
+
+    internal void RemoveBody(RigidBody rb)
+    {
+        var body = rb.Body;
+        if (body is null) return;
+        rb.Body = null;
+        moving.Remove(body);
+        scratchColliders.Clear();
+        scratchColliders.AddRange(body.Colliders);
+        foreach (var c in scratchColliders)
+        {
+            Detach(c);
+            // colliders being hidden with the body leave with it; the rest fall to the next body up or stand static
+            if (c.IsActiveAndEnabled) Attach(c, OwnerBodyOf(c));
+        }
+        body.Removed = true;
+        Jitter.Remove(body.Jitter);
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Registered) return;
+        c.Registered = true;
+        Attach(c, OwnerBodyOf(c));
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (!c.Registered) return;
+        Detach(c);
+        c.Registered = false;
+    }
+
+    internal void Rebuild(Collider c)
+    {
+        if (!dirty.Contains(c)) dirty.Add(c);
+    }
+
+    internal void RebuildBody(PhysicsBody b)
+    {
+        if (!dirtyBodies.Contains(b)) dirtyBodies.Add(b);
+    }
+
+    void FlushDirty()
+    {
+        for (int i = 0; i < dirtyBodies.Count; i++)
+        {
+            var b = dirtyBodies[i];
+            if (b.Removed) continue;
+            scratchColliders.Clear();
+            scratchColliders.AddRange(b.Colliders);
+            foreach (var c in scratchColliders) { Detach(c); Attach(c, b); }
+            b.PlaceFromTransform();
+            b.UpdateMass();
+        }
+        dirtyBodies.Clear();
+        for (int i = 0; i < dirty.Count; i++)
+        {
+            var c = dirty[i];
+            if (!c.Registered) continue;
+            Detach(c);
+            Attach(c, OwnerBodyOf(c));
+        }
+        dirty.Clear();
+    }
+
+    static RigidBody? FindOwner(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.SceneObject.GetComponent<RigidBody>();
+            if (rb is { Body: not null }) return rb;
+        }
+        return null;
+    }
+
+    PhysicsBody OwnerBodyOf(Collider c)
+    {
+        var rb = FindOwner(c);
+        if (rb is not null) return rb.Body!;
+        var body = new PhysicsBody(this, c.Transform, null);
+        statics.Add(body);
+        return body;
+    }
+
+    void Attach(Collider c, PhysicsBody body)
+    {
+        c.Body = body;
+        body.Colliders.Add(c);
+        var pose = body.PoseOf(c.Transform);
+        scratchShapes.Clear();
+        c.BuildShapes(pose, scratchShapes, !body.IsStatic);
+        c.Shapes.Clear();
+        c.Shapes.AddRange(scratchShapes);
+        foreach (var s in c.Shapes) byShapeId[s.ShapeId] = c;
+        body.AddShapes(c.Shapes);
+        foreach (var s in c.Shapes) if (s is ColliderShape) body.Jitter.Friction = c.Friction;
+        if (!body.IsStatic) body.UpdateMass();
+    }
+
+    void Detach(Collider c)
+    {
+        var body = c.Body;
+        if (body is null) return;
+        c.Body = null;
+        if (!body.Removed) body.RemoveShapes(c.Shapes);
+        foreach (var s in c.Shapes) byShapeId.Remove(s.ShapeId);
+        c.Shapes.Clear();
+        body.Colliders.Remove(c);
+        if (body.IsStatic && body.Colliders.Count == 0)
+        {
+            body.Removed = true;
+            statics.Remove(body);
+            Jitter.Remove(body.Jitter);
+        }
+        else if (!body.IsStatic && !body.Removed) body.UpdateMass();
+    }
+}

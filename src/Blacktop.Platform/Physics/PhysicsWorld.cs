@@ -1,0 +1,146 @@
+using Jitter2;
+using Jitter2.Collision;
+
+namespace Blacktop.Platform.Physics;
+
+/// <summary>
+/// The scene's physics over one Jitter2 world, stepped single-threaded by the main loop. Each step:
+/// moved transforms teleport their bodies, wheels and vehicles apply their forces, the solver runs,
+/// poses go back to the transforms, then trigger and collision reports go out in a stable order.
+/// </summary>
+public sealed partial class PhysicsWorld : IPhysicsStepper
+{
+    readonly Scene scene;
+    readonly List<PhysicsBody> moving = new();
+    readonly List<PhysicsBody> statics = new();
+    readonly List<IPhysicsStepListener> listeners = new();
+    readonly List<Collider> dirty = new();
+    readonly List<PhysicsBody> dirtyBodies = new();
+    readonly List<Jitter2.Collision.Shapes.RigidBodyShape> scratchShapes = new();
+    readonly TriggerTracker triggers;
+    readonly ContactTracker contacts;
+
+    public PhysicsWorld(Scene scene)
+    {
+        this.scene = scene;
+        Jitter = new World { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f) };
+        Jitter.BroadPhaseFilter = new LayerFilter();
+        Jitter.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
+        triggers = new TriggerTracker(this);
+        contacts = new ContactTracker(this);
+        InitQueries();
+    }
+
+    /// <summary>The physics world of <paramref name="scene"/>, made on first use.</summary>
+    public static PhysicsWorld For(Scene scene) => scene.GetService(static s => new PhysicsWorld(s));
+
+    /// <summary>The Jitter2 world underneath (benches and diagnostics).</summary>
+    public World Jitter { get; }
+
+    public Scene Scene => scene;
+
+    internal List<PhysicsBody> MovingBodies => moving;
+    internal List<PhysicsBody> StaticBodies => statics;
+
+    /// <summary>
+    /// Bit-identical runs across processes (Jitter's deterministic solve mode) at some cost; off
+    /// by default. Tests and replays that need the same run twice turn it on.
+    /// </summary>
+    public bool Deterministic
+    {
+        get => Jitter.SolveMode == SolveMode.Deterministic;
+        set => Jitter.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+    }
+
+    /// <summary>Bodies that move (dynamic and kinematic).</summary>
+    public int MovingBodyCount => moving.Count;
+
+    /// <summary>Static colliders, one body each.</summary>
+    public int StaticBodyCount => statics.Count;
+
+    /// <summary>Trigger pairs currently overlapping.</summary>
+    public int TriggerPairCount => triggers.Count;
+
+    /// <summary>Adds a wheel, vehicle or other in-step worker; called in registration order.</summary>
+    public void AddListener(IPhysicsStepListener l)
+    {
+        if (!listeners.Contains(l)) listeners.Add(l);
+    }
+
+    public void RemoveListener(IPhysicsStepListener l) => listeners.Remove(l);
+
+    public void Step(float dt)
+    {
+        if (!(dt > 0f)) return;
+        FlushDirty();
+        PullTransforms();
+        for (int i = 0; i < listeners.Count; i++) listeners[i].BeforeSolve(dt);
+        Jitter.Step(dt, false);
+        PushTransforms();
+        for (int i = 0; i < listeners.Count; i++) listeners[i].AfterSolve(dt);
+        triggers.Update();
+        contacts.Update();
+        triggers.Deliver(scene);
+        contacts.Deliver(scene);
+        for (int i = 0; i < statics.Count; i++) statics[i].MovedThisStep = false;
+    }
+
+    public void Interpolate(float alpha)
+    {
+        alpha = Math.Clamp(alpha, 0f, 1f);
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var b = moving[i];
+            if (b.Owner is not { } rb) continue;
+            rb.RenderPosition = System.Numerics.Vector3.Lerp(b.PrevPosition, b.CurrPosition, alpha);
+            rb.RenderRotation = System.Numerics.Quaternion.Slerp(b.PrevRotation, b.CurrRotation, alpha);
+        }
+    }
+
+    void PullTransforms()
+    {
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var b = moving[i];
+            b.PrevPosition = b.CurrPosition;
+            b.PrevRotation = b.CurrRotation;
+            if (b.Root.Version != b.SeenVersion)
+            {
+                b.PlaceFromTransform();
+                if (b.IsKinematic) { b.Jitter.Velocity = default; b.Jitter.AngularVelocity = default; }
+                b.Jitter.SetActivationState(true);
+                // a teleport is not motion: drawing jumps with it
+                b.PrevPosition = b.Root.Position;
+                b.PrevRotation = b.Root.Rotation;
+                b.MovedThisStep = true;
+            }
+            else b.MovedThisStep = false;
+        }
+        for (int i = 0; i < statics.Count; i++)
+        {
+            var b = statics[i];
+            if (b.Root.Version == b.SeenVersion) continue;
+            b.PlaceFromTransform();
+            b.MovedThisStep = true;
+        }
+    }
+
+    void PushTransforms()
+    {
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var b = moving[i];
+            if (!b.IsKinematic && b.Jitter.IsActive) b.WriteTransform();
+            b.CurrPosition = b.Root.Position;
+            b.CurrRotation = b.Root.Rotation;
+        }
+    }
+
+    internal static bool IsTrigger(IDynamicTreeProxy p) => p is IColliderShape c && c.Collider.IsTrigger;
+
+    void ISceneSystem.OnSceneUnloaded()
+    {
+        listeners.Clear();
+        Jitter.Dispose();
+    }
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Blacktop.Platform.Physics;
+
+/// <summary>What a ray or sphere cast hit.</summary>
+public struct RaycastHit
+{
+    public Vector3 Point;
+    /// <summary>Surface normal at the hit, facing the caster.</summary>
+    public Vector3 Normal;
+    public float Distance;
+    public Collider Collider;
+    public readonly RigidBody? RigidBody => Collider?.AttachedRigidBody;
+    public readonly Transform? Transform => Collider?.Transform;
+}

@@ -1,0 +1,132 @@
+using System.Runtime.InteropServices;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
+using Jitter2.LinearMath;
+
+namespace Blacktop.Platform.Physics;
+
+/// <summary>
+/// Trigger overlaps, found by our own pass rather than Jitter's narrow phase: every shape that moved
+/// this step asks the tree what its box touches, and a cheap exact test confirms. Pairs where
+/// neither side moved (sleeping cars, static waypoints inside a parked car's volume) carry over
+/// unchanged, so a resting body never "leaves". Each step's set is compared with the last.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    readonly PhysicsWorld world;
+    List<TriggerPair> prev = new();
+    List<TriggerPair> cur = new();
+    HashSet<long> prevKeys = new();
+    HashSet<long> curKeys = new();
+    readonly List<IDynamicTreeProxy> hits = new();
+    int stamp;
+
+    public TriggerTracker(PhysicsWorld world) => this.world = world;
+
+    public int Count => cur.Count;
+
+    struct ListSink : ISink<IDynamicTreeProxy>
+    {
+        public List<IDynamicTreeProxy> List;
+        public void Add(in IDynamicTreeProxy item) => List.Add(item);
+    }
+
+    public void Update()
+    {
+        (prev, cur) = (cur, prev);
+        (prevKeys, curKeys) = (curKeys, prevKeys);
+        cur.Clear();
+        curKeys.Clear();
+        stamp++;
+        var moving = world.MovingBodies;
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var b = moving[i];
+            if (b.Jitter.IsActive || b.MovedThisStep) Scan(b);
+        }
+        var statics = world.StaticBodies;
+        for (int i = 0; i < statics.Count; i++)
+        {
+            if (statics[i].MovedThisStep) Scan(statics[i]);
+        }
+        // pairs of two bodies that did not move stand as they were
+        for (int i = 0; i < prev.Count; i++)
+        {
+            var p = prev[i];
+            if (curKeys.Contains(p.Key)) continue;
+            if (!Live(p.A) || !Live(p.B)) continue;
+            if (p.A.Body!.ScanStamp == stamp || p.B.Body!.ScanStamp == stamp) continue;
+            p.BodyA = OwnerObject(p.A);
+            p.BodyB = OwnerObject(p.B);
+            cur.Add(p);
+            curKeys.Add(p.Key);
+        }
+        CollectionsMarshal.AsSpan(cur).Sort(default(PairKeyOrder));
+    }
+
+    static bool Live(Collider c) => c.Registered && c.Body is { Removed: false };
+
+    void Scan(PhysicsBody b)
+    {
+        b.ScanStamp = stamp;
+        var tree = world.Jitter.DynamicTree;
+        var cols = b.Colliders;
+        for (int ci = 0; ci < cols.Count; ci++)
+        {
+            var c = cols[ci];
+            var shapes = c.Shapes;
+            for (int si = 0; si < shapes.Count; si++)
+            {
+                var shape = shapes[si];
+                hits.Clear();
+                var sink = new ListSink { List = hits };
+                var box = shape.WorldBoundingBox;
+                tree.Query(ref sink, in box);
+                for (int h = 0; h < hits.Count; h++)
+                {
+                    if (hits[h] is not IColliderShape other) continue;
+                    var oc = other.Collider;
+                    if (!c.IsTrigger && !oc.IsTrigger) continue;
+                    if (oc.Body == b || oc == c) continue;
+                    long key = TriggerPair.KeyOf(c, oc);
+                    if (curKeys.Contains(key)) continue;
+                    if (!PhysicsLayers.Collides(c.SceneObject.Layer, oc.SceneObject.Layer)) continue;
+                    if (!Overlap.Test(shape, (RigidBodyShape)other)) continue;
+                    curKeys.Add(key);
+                    var (lo, hi) = c.Serial < oc.Serial ? (c, oc) : (oc, c);
+                    cur.Add(new TriggerPair { Key = key, A = lo, B = hi, BodyA = OwnerObject(lo), BodyB = OwnerObject(hi) });
+                }
+            }
+        }
+    }
+
+    static SceneObject? OwnerObject(Collider c)
+    {
+        var o = c.Body?.Owner?.SceneObject;
+        return o == c.SceneObject ? null : o;
+    }
+
+    /// <summary>Exits first (so a volume that loses and gains in one step lists the newcomer last), then enters and stays, each in pair order.</summary>
+    public void Deliver(Scene scene)
+    {
+        for (int i = 0; i < prev.Count; i++)
+        {
+            var p = prev[i];
+            if (!curKeys.Contains(p.Key)) Send(scene, p, TriggerPhase.Exit);
+        }
+        for (int i = 0; i < cur.Count; i++)
+        {
+            var p = cur[i];
+            Send(scene, p, prevKeys.Contains(p.Key) ? TriggerPhase.Stay : TriggerPhase.Enter);
+        }
+    }
+
+    static void Send(Scene scene, in TriggerPair p, TriggerPhase phase)
+    {
+        scene.SendTrigger(p.A.SceneObject, phase, p.B);
+        if (p.BodyA is { } ba) scene.SendTrigger(ba, phase, p.B);
+        scene.SendTrigger(p.B.SceneObject, phase, p.A);
+        if (p.BodyB is { } bb) scene.SendTrigger(bb, phase, p.A);
+    }
+}
