@@ -12,6 +12,7 @@ public static class DrivingSceneBuilder
         var world = DrivingWorldBuilder.Build(scene);
         // each subsystem's builder wires itself to the world below, one line each
         _ = world;
+        Ui.HudCityBuilder.Build(scene, world);
         TrafficPoolBuilder.Build(scene, world);
         Log.Info("driving scene started");
     }
