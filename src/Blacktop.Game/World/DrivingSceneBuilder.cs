@@ -15,6 +15,7 @@ public static class DrivingSceneBuilder
         // and the traffic's: world.UseTraffic(TrafficPoolBuilder.Build(scene, world.PlayerCar));
         _ = world;
         PlayerCarBuilder.Build(scene, world);
+        Ui.HudCityBuilder.Build(scene, world);
         TrafficPoolBuilder.Build(scene, world);
         Log.Info("driving scene started");
     }
