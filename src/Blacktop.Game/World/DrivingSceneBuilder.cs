@@ -10,10 +10,8 @@ public static class DrivingSceneBuilder
     public static void Build(Scene scene)
     {
         var world = DrivingWorldBuilder.Build(scene);
-        // each subsystem's builder wires itself to the world below, one line each; the car builder's is
-        // world.UsePlayerCar(PlayerCarBuilder.Build(scene, world.PlayerStart, world.PlayerSpawnPosList, world.GaragePoint, hud));
-        // and the traffic's: world.UseTraffic(TrafficPoolBuilder.Build(scene, world.PlayerCar));
-        _ = world;
+        // each subsystem's builder wires itself to the world, one line each; the car comes first so
+        // the HUD and traffic can find it
         PlayerCarBuilder.Build(scene, world);
         Ui.HudCityBuilder.Build(scene, world);
         TrafficPoolBuilder.Build(scene, world);

@@ -17,11 +17,11 @@ public sealed class PlayerCarSwapTests
         {
             refs = DrivingWorldBuilder.Build(s);
             placeholder = refs.PlayerCar;
-            refs.UsePlayerCar(PlayerCarBuilder.Build(s, refs.PlayerStart, refs.PlayerSpawnPosList, refs.GaragePoint));
+            PlayerCarBuilder.Build(s, refs);
         });
         host.RunFor(2f, 0.02f);
 
-        Assert.True(placeholder.IsDestroyed);
+        Assert.Same(placeholder, refs.PlayerCar); // the car builder equips the scene's car object in place
         var players = new List<SceneObject>();
         foreach (var r in host.Scene.Roots) if (r.ActiveInHierarchy && r.Tag == "Player") players.Add(r);
         Assert.Equal([refs.PlayerCar], players);
@@ -41,8 +41,8 @@ public sealed class PlayerCarSwapTests
         host.BuildScene(DrivingSceneBuilder.Name, s =>
         {
             refs = DrivingWorldBuilder.Build(s);
-            refs.UsePlayerCar(PlayerCarBuilder.Build(s, refs.PlayerStart, refs.PlayerSpawnPosList, refs.GaragePoint));
-            refs.UseTraffic(TrafficPoolBuilder.Build(s, refs.PlayerCar, count: 12));
+            PlayerCarBuilder.Build(s, refs);
+            TrafficPoolBuilder.Build(s, refs, count: 12);
         });
         host.RunFor(25f, 0.02f);
         var pool = refs.AllTrafficCarsParent.Transform;
