@@ -6,6 +6,7 @@ using Blacktop.Desktop.Smoke;
 using Blacktop.Desktop.Ui;
 using Blacktop.Game.World;
 using Blacktop.Platform;
+using Blacktop.Platform.Input;
 using Blacktop.Platform.Rendering;
 using Raylib_cs;
 
@@ -41,12 +42,14 @@ public static class GameWindow
         AudioMixer.Init();
 
         using var smoke = options.SmokeSeconds is float s ? new SmokeRun(s, options.ScreenshotDir) : null;
-        if (smoke is not null) renderer.BeforePresent = smoke.BeforePresent;
-        var loop = new GameLoop
+        if (smoke is not null)
         {
-            PollInput = smoke is null ? DevicePoller.Poll : () => { DevicePoller.Poll(); SmokeScript.Apply(smoke.Progress, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()); },
-            Draw = renderer.Render,
-        };
+            renderer.BeforePresent = smoke.BeforePresent;
+            // the drive, plus a click in the middle of the window on the way (buttons, the orbit camera)
+            DevicePoller.Script = ScriptedControls.SmokeDrive(options.SmokeSeconds!.Value)
+                .Click(new System.Numerics.Vector2(options.Width * 0.5f, options.Height * 0.5f), options.SmokeSeconds.Value * 0.4f);
+        }
+        var loop = new GameLoop { PollInput = DevicePoller.Poll, Draw = renderer.Render };
         GameScenes.Register();
         SceneManager.Register(ShowcaseScene.BuildIndex, ShowcaseScene.Name, ShowcaseScene.Build);
         SceneManager.LoadScene(options.Showcase ? ShowcaseScene.BuildIndex : GameScenes.Boot);
