@@ -35,9 +35,10 @@ public static class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var renderer = new Renderer();
-        var fontPath = FontLocator.Find(bold: true);
-        if (fontPath is null) Log.Info("no TrueType font found through fontconfig; 3D text uses raylib's built-in font");
-        renderer.Init(fontPath);
+        var regular = FontLocator.Find(bold: false);
+        var bold = FontLocator.Find(bold: true);
+        if (regular is null && bold is null) Log.Info("no TrueType font found through fontconfig; 3D text uses raylib's built-in font");
+        renderer.Init(regular, bold);
         UiPainter.Init();
         AudioMixer.Init();
 
