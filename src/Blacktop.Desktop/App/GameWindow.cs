@@ -20,6 +20,12 @@ public static class GameWindow
 
     public static int Run(LaunchOptions options)
     {
+        // raylib crashes rather than failing when X11 cannot be reached, so look before leaping
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Log.Error($"no window can be opened: {problem}; run under xvfb-run, or use --headless-seconds N");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Blacktop");
