@@ -9,7 +9,7 @@ namespace Blacktop.Bench;
 /// <summary>
 /// Frames per second in the window while the free-drive car laps the ring road, with draw calls
 /// and visible renderers; saves a few screenshots (lap-NN.png, in the working folder: raylib's rule).
-/// <c>city-lap [seconds] [shots]</c>, or <c>city-lap [seconds] showcase</c> for the desktop's
+/// <c>city-lap [seconds] [shots] [lap speed m/s, 75]</c>, or <c>city-lap [seconds] showcase</c> for the desktop's
 /// showcase street under the same loop. Run under <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>.
 /// </summary>
 public static class CityLapHarness
@@ -31,7 +31,7 @@ public static class CityLapHarness
         loop.RunFrame(1f / 60f);
         var car = SceneManager.ActiveScene!.FindObjectOfType<FreeDriveCar>() ?? new FreeDriveCar();
         // the lap is timed in game time so every machine drives the same route
-        car.LapSpeed = 75f;
+        car.LapSpeed = args.Length > 2 && float.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 75f;
 
         var frameTimes = new List<double>();
         int drawCalls = 0, visible = 0, nextShot = 0;

@@ -10,10 +10,7 @@ public static class DrivingSceneBuilder
     public static void Build(Scene scene)
     {
         var world = DrivingWorldBuilder.Build(scene);
-        // each subsystem's builder wires itself to the world below, one line each; the car builder's is
-        // world.UsePlayerCar(PlayerCarBuilder.Build(scene, world.PlayerStart, world.PlayerSpawnPosList, world.GaragePoint, hud));
-        // and the traffic's: world.UseTraffic(TrafficPoolBuilder.Build(scene, world.PlayerCar));
-        _ = world;
+        // each subsystem's builder wires itself to the world below, one line each
         TrafficPoolBuilder.Build(scene, world);
         Log.Info("driving scene started");
     }

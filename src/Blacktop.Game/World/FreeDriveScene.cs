@@ -2,12 +2,13 @@ using System.Numerics;
 using Blacktop.Game.World.City;
 using Blacktop.Platform;
 using Blacktop.Platform.Cameras;
+using Blacktop.Platform.Physics;
 
 namespace Blacktop.Game.World;
 
 /// <summary>
-/// The city with a car to drive and a chase camera, and nothing else: for looking around while the
-/// game's systems are built. The desktop's free-drive switch loads it.
+/// The city with its traffic, a car to drive and a chase camera, and nothing else: for looking
+/// around while the game's systems are built. The desktop's free-drive switch loads it.
 /// </summary>
 public static class FreeDriveScene
 {
@@ -22,6 +23,13 @@ public static class FreeDriveScene
     public static DrivingSceneRefs Build(Scene scene, bool ringLap)
     {
         var refs = DrivingWorldBuilder.Build(scene);
+        // a kinematic body carries the car's traffic volume and hull along as the mover places it
+        var body = refs.PlayerCar.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        var hull = refs.PlayerCar.AddComponent<BoxCollider>();
+        hull.Size = new Vector3(1.8f, 1.3f, 4.3f);
+        hull.Center = new Vector3(0f, 0.75f, 0f);
+        TrafficPoolBuilder.Build(scene, refs);
         var car = refs.PlayerCar.AddComponent<FreeDriveCar>();
         if (ringLap) car.LapPath = RingLap(refs.Data);
         var follow = refs.MainCamera.SceneObject.GetComponent<FollowCamera>();

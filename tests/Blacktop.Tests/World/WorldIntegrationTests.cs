@@ -1,31 +1,31 @@
 using Blacktop.Game.World;
 using Blacktop.Platform;
-using Blacktop.Platform.Rendering;
 using Xunit;
 
 namespace Blacktop.Tests.World;
 
-public sealed class PlayerCarSwapTests
+/// <summary>The city under the real car and the real traffic: nothing falls through, nothing leaves the roads.</summary>
+public sealed class WorldIntegrationTests
 {
-    [Fact]
-    public void The_real_car_replaces_the_placeholder_and_rests_on_the_road()
+    static (GameHost Host, DrivingSceneRefs Refs) Build(int traffic)
     {
-        using var host = new GameHost();
+        var host = new GameHost();
         DrivingSceneRefs refs = null!;
-        SceneObject placeholder = null!;
         host.BuildScene(DrivingSceneBuilder.Name, s =>
         {
             refs = DrivingWorldBuilder.Build(s);
-            placeholder = refs.PlayerCar;
-            refs.UsePlayerCar(PlayerCarBuilder.Build(s, refs.PlayerStart, refs.PlayerSpawnPosList, refs.GaragePoint));
+            PlayerCarBuilder.Equip(s, refs.PlayerCar, refs.FollowCamera, refs.PlayerSpawnPosList, refs.GaragePoint);
+            if (traffic > 0) TrafficPoolBuilder.Build(s, refs, traffic);
         });
-        host.RunFor(2f, 0.02f);
+        return (host, refs);
+    }
 
-        Assert.True(placeholder.IsDestroyed);
-        var players = new List<SceneObject>();
-        foreach (var r in host.Scene.Roots) if (r.ActiveInHierarchy && r.Tag == "Player") players.Add(r);
-        Assert.Equal([refs.PlayerCar], players);
-        Assert.Same(refs.MainCamera, Camera.Main);
+    [Fact]
+    public void The_equipped_car_rests_on_the_road_where_it_starts()
+    {
+        var (host, refs) = Build(traffic: 0);
+        using var _ = host;
+        host.RunFor(2f, 0.02f);
         // resting: not sinking through the collider (its hull may sit low until the wheels carry it)
         var p = refs.PlayerCar.Transform.Position;
         host.RunFor(1f, 0.02f);
@@ -36,14 +36,8 @@ public sealed class PlayerCarSwapTests
     [Fact]
     public void Traffic_drives_the_city_on_its_roads()
     {
-        using var host = new GameHost();
-        DrivingSceneRefs refs = null!;
-        host.BuildScene(DrivingSceneBuilder.Name, s =>
-        {
-            refs = DrivingWorldBuilder.Build(s);
-            refs.UsePlayerCar(PlayerCarBuilder.Build(s, refs.PlayerStart, refs.PlayerSpawnPosList, refs.GaragePoint));
-            refs.UseTraffic(TrafficPoolBuilder.Build(s, refs.PlayerCar, count: 12));
-        });
+        var (host, refs) = Build(traffic: 12);
+        using var _ = host;
         host.RunFor(25f, 0.02f);
         var pool = refs.AllTrafficCarsParent.Transform;
         int shown = 0;
