@@ -1,5 +1,6 @@
 using Blacktop.Game.World;
 using Blacktop.Platform;
+using Blacktop.Platform.Rendering;
 using Xunit;
 
 namespace Blacktop.Tests.World;
@@ -14,18 +15,22 @@ public sealed class WorldIntegrationTests
         host.BuildScene(DrivingSceneBuilder.Name, s =>
         {
             refs = DrivingWorldBuilder.Build(s);
-            PlayerCarBuilder.Equip(s, refs.PlayerCar, refs.FollowCamera, refs.PlayerSpawnPosList, refs.GaragePoint);
+            PlayerCarBuilder.Build(s, refs);
             if (traffic > 0) TrafficPoolBuilder.Build(s, refs, traffic);
         });
         return (host, refs);
     }
 
     [Fact]
-    public void The_equipped_car_rests_on_the_road_where_it_starts()
+    public void The_equipped_car_is_the_only_player_and_rests_on_the_road_where_it_starts()
     {
         var (host, refs) = Build(traffic: 0);
         using var _ = host;
         host.RunFor(2f, 0.02f);
+        var players = new List<SceneObject>();
+        foreach (var r in host.Scene.Roots) if (r.ActiveInHierarchy && r.Tag == "Player") players.Add(r);
+        Assert.Equal([refs.PlayerCar], players);
+        Assert.Same(refs.MainCamera, Camera.Main);
         // resting: not sinking through the collider (its hull may sit low until the wheels carry it)
         var p = refs.PlayerCar.Transform.Position;
         host.RunFor(1f, 0.02f);
