@@ -12,5 +12,6 @@ internal static class HarnessRegistry
         Harnesses.Add("ui", UiHarness.Run);
         Harnesses.Add("city-build", CityBuildHarness.Run);
         Harnesses.Add("city-lap", CityLapHarness.Run);
+        Harnesses.Add("city-views", CityViewsHarness.Run);
     }
 }

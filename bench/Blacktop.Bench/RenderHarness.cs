@@ -49,14 +49,19 @@ public static class RenderHarness
         Raylib.CloseWindow();
     }
 
-    static string Line(double ms) => $"{ms:0.00} ms/frame ({1000.0 / ms:0} fps)";
+    static string Line(double ms) => $"{ms:0.00} ms/frame ({1000.0 / ms:0} fps, {lastBytes:0} B allocated/frame)";
+
+    static double lastBytes;
 
     static double Measure(int frames, Action draw)
     {
         for (int i = 0; i < 20; i++) draw();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++) draw();
-        return sw.Elapsed.TotalMilliseconds / frames;
+        double ms = sw.Elapsed.TotalMilliseconds / frames;
+        lastBytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        return ms;
     }
 
     /// <summary>The same items, uploaded the same way, drawn by hand with one DrawMesh each.</summary>

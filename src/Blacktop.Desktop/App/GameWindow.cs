@@ -6,6 +6,7 @@ using Blacktop.Desktop.Smoke;
 using Blacktop.Desktop.Ui;
 using Blacktop.Game.World;
 using Blacktop.Platform;
+using Blacktop.Platform.Rendering;
 using Raylib_cs;
 
 namespace Blacktop.Desktop.App;
@@ -27,6 +28,7 @@ public static class GameWindow
             return 1;
         }
         Raylib.SetWindowMinSize(LaunchOptions.MinWidth, LaunchOptions.MinHeight);
+        Screen.TargetFrameRate = DefaultTargetFps;
         Raylib.SetTargetFPS(DefaultTargetFps);
         // Esc is the pause key, not a way out: only closing the window ends the game
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -50,8 +52,17 @@ public static class GameWindow
         SceneManager.LoadScene(options.Showcase ? ShowcaseScene.BuildIndex : GameScenes.Boot);
 
         bool resized = false;
+        int appliedFps = DefaultTargetFps;
         while (!Raylib.WindowShouldClose())
         {
+            Screen.Width = Raylib.GetScreenWidth();
+            Screen.Height = Raylib.GetScreenHeight();
+            renderer.InternalSize = Screen.Resolution;
+            if (Screen.TargetFrameRate != appliedFps)
+            {
+                appliedFps = Screen.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, appliedFps));
+            }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             float dt = MathF.Min(Raylib.GetFrameTime(), 0.25f);
             if (smoke is not null)

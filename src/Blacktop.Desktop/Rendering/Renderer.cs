@@ -31,6 +31,7 @@ public sealed partial class Renderer : IDisposable
     readonly OverlayPainter overlay = new();
     RenderTexture2D target;
     bool initialised;
+    Scene? sceneWithoutCamera;
 
     /// <summary>Internal 3D resolution as a share of the window (quality presets lower it).</summary>
     public float ResolutionScale { get; set; } = 1f;
@@ -78,6 +79,11 @@ public sealed partial class Renderer : IDisposable
         drawer.ResetCounters();
 
         var cam = EngineCamera.Main;
+        if (cam is null && !ReferenceEquals(scene, sceneWithoutCamera))
+        {
+            sceneWithoutCamera = scene;
+            Log.Info($"scene '{scene.Name}' has no enabled camera: only its UI is drawn");
+        }
         Texture2D glowTexture = default;
         Glow? glow = null;
         ColorGrading? grading = null;

@@ -34,9 +34,10 @@ public static partial class ShowcaseScene
 
         var gaugeBack = Widget(s, canvasObj, "Gauge back", new Vector2(1f, 0f), new Vector2(-180f, 180f), new Vector2(260f, 260f)).AddComponent<Image>();
         gaugeBack.Color = new Color(0.05f, 0.06f, 0.08f, 0.6f);
-        gaugeBack.CornerRadius = 130f;
+        gaugeBack.Sprite = Sprite.Circle;
         var gauge = Widget(s, gaugeBack.SceneObject, "Gauge fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 240f)).AddComponent<Image>();
         gauge.Color = new Color(0.20f, 0.85f, 1.00f);
+        gauge.Sprite = Sprite.Ring;
         gauge.Fill = FillMethod.Radial360;
         gauge.FillAmount = 0.65f;
         var speed = Widget(s, gaugeBack.SceneObject, "Speed", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 90f)).AddComponent<Text>();

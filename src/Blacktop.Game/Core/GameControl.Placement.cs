@@ -12,10 +12,8 @@ public sealed partial class GameControl
 {
     public const string SeaTag = "Sea";
 
-    void FirstOpenSpawn()
-    {
-        if (GameUiController.instance?.PlayerCar is { } start) Place(start);
-    }
+    // the HUD's PlayerCar is this car: the first placement sets it down where it stands
+    void FirstOpenSpawn() => Place(GameUiController.instance?.PlayerCar ?? Transform);
 
     void SpawnPlayer(Transform PlayerSpawnPos) => Place(PlayerSpawnPos);
 

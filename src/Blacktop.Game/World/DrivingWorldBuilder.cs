@@ -31,8 +31,9 @@ public static class DrivingWorldBuilder
         var camObject = new SceneObject(scene, "Main Camera") { Tag = "MainCamera" };
         var camera = camObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
-        camera.NearClip = 0.3f;
-        camera.FarClip = 1400f;
+        camera.NearClip = 0.5f;
+        // far enough that the sea meets the haze at the horizon instead of ending
+        camera.FarClip = 2600f;
         camera.ClearColor = new Color(0.62f, 0.76f, 0.92f);
         camera.FogEnabled = true;
         camera.FogColor = FogColor;

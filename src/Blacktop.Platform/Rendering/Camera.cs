@@ -23,7 +23,9 @@ public sealed class Camera : Component
             var scene = SceneManager.ActiveScene;
             if (scene is null) return null;
             Camera? best = null;
-            foreach (var root in scene.Roots) Pick(root, ref best);
+            // an index loop: the frame asks every draw, and an interface enumerator would allocate
+            var roots = scene.Roots;
+            for (int i = 0; i < roots.Count; i++) Pick(roots[i], ref best);
             return best;
         }
     }

@@ -26,14 +26,18 @@ public sealed class PlayerCarBuilderTests
             start.EulerAngles = new Vector3(0f, 45f, 0f);
             ui.MiniMapGarageObj = new SceneObject(s, "Arrow").Transform;
             var garage = new SceneObject(s, "GaragePoint").Transform;
-            car = PlayerCarBuilder.Build(s, start, [start], garage, ui);
+            car = new SceneObject(s, "PlayerCar");
+            car.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+            var cam = new SceneObject(s, "Main Camera") { Tag = "MainCamera" };
+            cam.AddComponent<Blacktop.Platform.Rendering.Camera>();
+            PlayerCarBuilder.Equip(s, car, cam.AddComponent<Blacktop.Platform.Cameras.FollowCamera>(), [start], garage, ui);
             PlaceholderTrafficBuilder.Build(s, [(new Vector3(0f, 0f, 40f), 0f), (new Vector3(4f, 0f, 80f), 180f)]);
         });
         return car;
     }
 
     [Fact]
-    public void The_built_car_starts_rated_placed_and_followed_by_its_camera()
+    public void The_equipped_car_starts_rated_placed_and_followed_by_its_camera()
     {
         using var host = new GameHost();
         var car = BuildScene(host);
@@ -44,7 +48,9 @@ public sealed class PlayerCarBuilderTests
         Assert.Same(GameControl.instance, car.GetComponent<GameControl>());
         Assert.Equal(4400, SettingsStore.GetInt(SaveKeys.TotalCoin));
         Assert.Equal(220f + 120f * 0.20f, CarAssistant.instance!.VehicleController!.MaxSpeed, 0.01f);
-        Assert.Equal(new Vector3(3f, 0.5f, 7f), car.Transform.Position);
+        // no ground here: the car falls straight down from where it was set down
+        Assert.Equal(3f, car.Transform.Position.X, 0.01f);
+        Assert.Equal(7f, car.Transform.Position.Z, 0.01f);
         Assert.Equal(30f, CarAssistant.instance.CamVirt!.FieldOfView, 0.01f);
         Assert.NotNull(Blacktop.Platform.Rendering.Camera.Main);
         Assert.Same(CarAssistant.instance, PlayerSpeed.Source);

@@ -3,7 +3,6 @@ using System.Numerics;
 using Blacktop.Game.Traffic;
 using Blacktop.Game.World;
 using Blacktop.Game.World.City;
-using Blacktop.Game.World.City.Geometry;
 using Blacktop.Platform;
 using Blacktop.Platform.Physics;
 using Xunit;
@@ -95,14 +94,14 @@ public sealed class DrivingSceneTests
     {
         var (host, refs) = Build();
         using var _ = host;
-        var probe = new CollisionProbe(refs.City.Root.GetComponentInChildren<MeshCollider>()!);
+        var physics = PhysicsWorld.For(host.Scene);
         var walkable = refs.City.Walkable;
         foreach (var road in refs.Data.Roads.Roads)
             for (int i = 0; i < road.Waypoints.Length; i++)
             {
                 var p = CityMetrics.P(road.Waypoints[i]);
-                var ground = probe.GroundBelow(p.X, p.Y);
-                Assert.True(ground is float g && MathF.Abs(g) <= 0.5f, $"road '{road.Id}' waypoint {i}: ground {ground}");
+                Assert.True(physics.Raycast(new Vector3(p.X, 5f, p.Y), -Vector3.UnitY, out var hit, 10f), $"road '{road.Id}' waypoint {i}: nothing below");
+                Assert.True(MathF.Abs(hit.Point.Y) <= 0.5f, $"road '{road.Id}' waypoint {i}: surface at {hit.Point.Y}");
                 // a waypoint sits on the seam between two asphalt pieces: a hair either way is on one of them
                 var along = new Vector2(0.01f, 0.007f);
                 Assert.True(walkable.Any(poly => GroundMath.InPolygon(p + along, poly) || GroundMath.InPolygon(p - along, poly)),
@@ -110,33 +109,40 @@ public sealed class DrivingSceneTests
             }
     }
 
+    /// <summary>Notes the tags of the trigger volumes its object enters.</summary>
+    sealed class TriggerLog : Component
+    {
+        public readonly List<string> Entered = new();
+        public override void OnTriggerEnter(Collider other) => Entered.Add(other.SceneObject.Tag);
+    }
+
+    static TriggerLog Roll(GameHost host, Vector2 from, Vector2 dir, float speed)
+    {
+        var ball = new SceneObject(host.Scene, "Test car") { Tag = "Player", Layer = PhysicsLayers.Player };
+        ball.Transform.Position = new Vector3(from.X, 0.6f, from.Y);
+        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        var body = ball.AddComponent<RigidBody>();
+        body.Mass = 1200f;
+        var log = ball.AddComponent<TriggerLog>();
+        host.Step(0.02f);
+        body.Velocity = new Vector3(dir.X, 0f, dir.Y) * speed;
+        return log;
+    }
+
     [Fact]
-    public void A_car_driving_off_the_beach_ends_in_the_sea_and_a_quay_wall_stops_one_elsewhere()
+    public void A_car_driving_off_the_beach_falls_into_the_sea_and_a_quay_wall_stops_one_elsewhere()
     {
         var (host, refs) = Build();
         using var _ = host;
-        var probe = new CollisionProbe(refs.City.Root.GetComponentInChildren<MeshCollider>()!);
-        var sea = refs.City.Sea.GetComponent<BoxCollider>()!;
-        var seaMin = refs.City.Sea.Transform.Position + sea.Center - sea.Size / 2f;
-        var seaMax = seaMin + sea.Size;
-
         // straight on past the beach road's dead end and its barrier, down the sand
         var road = refs.Data.Roads.Roads.Single(r => r.Id == "beach-road");
-        var end = CityMetrics.P(road.Waypoints[^1]);
         var dir = RoadNetwork.EndDirection(road, first: false);
-        bool inSea = false;
-        for (float s = 12f; s < 300f && !inSea; s += 1f)
-        {
-            var p = end + dir * s;
-            float carBottom = probe.GroundBelow(p.X, p.Y) ?? float.NegativeInfinity;
-            var c = new Vector3(p.X, MathF.Max(carBottom, seaMin.Y + 1f), p.Y);
-            Assert.False(probe.Blocked(new Vector3(p.X, 0.5f + MathF.Min(carBottom, 0f), p.Y), new Vector3(p.X + dir.X, 0.5f + MathF.Min(carBottom, 0f), p.Y + dir.Y)), $"blocked {s} m past the dead end");
-            inSea = c.X > seaMin.X && c.X < seaMax.X && c.Z > seaMin.Z && c.Z < seaMax.Z && c.Y < seaMax.Y;
-        }
-        Assert.True(inSea, "never reached the sea trigger");
-        Assert.True(IslandGroundBuilder.SeaTriggerTop > -IslandGroundBuilder.BeachDepth);
-
-        // due east from the ring, across open ground: the waterfront wall stands in the way
-        Assert.True(probe.Blocked(new Vector3(700f, 0.5f, 0f), new Vector3(1000f, 0.5f, 0f)));
+        var beach = Roll(host, CityMetrics.P(road.Waypoints[^1]) + dir * 14f, dir, 16f);
+        // due east from the ring, across open ground toward the waterfront wall
+        var quay = Roll(host, new Vector2(700f, 0f), Vector2.UnitX, 16f);
+        host.RunFor(12f, 0.02f);
+        Assert.Contains("Sea", beach.Entered);
+        Assert.DoesNotContain("Sea", quay.Entered);
+        Assert.True(quay.Transform.Position.X < 1000f && quay.Transform.Position.Y > -0.5f, $"the ball got out to {quay.Transform.Position}");
     }
 }

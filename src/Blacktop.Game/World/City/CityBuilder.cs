@@ -29,7 +29,7 @@ public static class CityBuilder
         int batches = batcher.Flush(scene, drawn.Transform);
         var sea = IslandGroundBuilder.BuildSea(scene, root.Transform, mats, data.Island.SeaHalfSize);
 
-        var solid = new SceneObject(scene, "City Collider", root.Transform);
+        var solid = new SceneObject(scene, "City Collider", root.Transform) { Layer = PhysicsLayers.World };
         var mesh = solid.AddComponent<MeshCollider>();
         mesh.Vertices = collision.Vertices;
         mesh.Indices = collision.Indices;

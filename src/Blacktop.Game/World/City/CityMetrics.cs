@@ -11,8 +11,8 @@ public static class CityMetrics
     public const float LaneWidth = 4.8f;
     public const float Shoulder = 0.3f;
     public const float KerbHeight = 0.15f;
-    /// <summary>Asphalt sits a hair above the ground so the two never flicker.</summary>
-    public const float RoadSurfaceY = 0.02f;
+    /// <summary>Asphalt sits a little above the ground so the two never flicker, even far off; the ground collider stays at 0.</summary>
+    public const float RoadSurfaceY = 0.05f;
     /// <summary>A car this close to a waypoint has reached it (lane 0, lane 1).</summary>
     public const float Reach0 = 6f, Reach1 = 10f;
 

@@ -37,7 +37,7 @@ public static class RoadObjectsBuilder
             var w = road.Waypoints;
             for (int i = 0; i < w.Length; i++)
             {
-                var wp = new SceneObject(scene, "Waypoint " + i, roadObject) { Tag = WaypointTag };
+                var wp = new SceneObject(scene, "Waypoint " + i, roadObject) { Tag = WaypointTag, Layer = PhysicsLayers.Trigger };
                 var at = CityMetrics.P(w[i]);
                 var dir = i + 1 < w.Length ? Vector2.Normalize(CityMetrics.P(w[i + 1]) - at) : RoadNetwork.EndDirection(road, first: false);
                 wp.Transform.SetPositionAndRotation(CityMetrics.W(at), Quaternion.CreateFromYawPitchRoll(CityMetrics.YawOf(dir) * MathF.PI / 180f, 0f, 0f));

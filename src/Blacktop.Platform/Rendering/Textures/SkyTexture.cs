@@ -9,7 +9,10 @@ public static class SkyTexture
     public static readonly Color DefaultHorizon = new(0.85f, 0.88f, 0.93f);
     public static readonly Color DefaultZenith = new(0.32f, 0.55f, 0.88f);
 
-    public static Texture Get() => Get(DefaultHorizon, DefaultZenith);
+    static Texture? standard;
+
+    /// <summary>The default sky, held so the per-frame lookup builds no key.</summary>
+    public static Texture Get() => standard ??= Get(DefaultHorizon, DefaultZenith);
 
     public static Texture Get(Color horizon, Color zenith) =>
         TextureCache.Get($"sky/{horizon}/{zenith}", () => Make(horizon, zenith));

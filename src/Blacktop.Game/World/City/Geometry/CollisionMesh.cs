@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Blacktop.Game.World.City.Geometry;
 
-/// <summary>Triangles for the city's one static collider: ground, beaches, walls, pavements and building walls.</summary>
+/// <summary>
+/// Triangles for the city's one static collider: ground, beaches, walls, pavements and building walls.
+/// Rays only hit a triangle from its front, so floors face up and walls are laid both ways.
+/// </summary>
 public sealed class CollisionMesh
 {
     readonly List<Vector3> vertices = new();
@@ -11,6 +14,15 @@ public sealed class CollisionMesh
     public int TriangleCount => indices.Count / 3;
 
     public void Triangle(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        if (n.LengthSquared() < 1e-12f) return;
+        if (MathF.Abs(n.Y) < 0.2f * n.Length()) { Add(a, b, c); Add(a, c, b); return; }
+        if (n.Y < 0f) (b, c) = (c, b);
+        Add(a, b, c);
+    }
+
+    void Add(Vector3 a, Vector3 b, Vector3 c)
     {
         int i = vertices.Count;
         vertices.Add(a);

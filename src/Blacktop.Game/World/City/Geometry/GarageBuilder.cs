@@ -42,9 +42,9 @@ public static class GarageBuilder
         // an amber sign band over the door
         Vector2[] sign = [P(-DoorWidth / 2 - 1f, d / 2), P(DoorWidth / 2 + 1f, d / 2), P(DoorWidth / 2 + 1f, d / 2 + 0.2f), P(-DoorWidth / 2 - 1f, d / 2 + 0.2f)];
         batcher.At(mats.Glow, c).Prism(sign, DoorHeight + 0.6f, DoorHeight + 2.2f, Accent, Accent);
-        m.Polygon([P(-w / 2, -d / 2), P(w / 2, -d / 2), P(w / 2, d / 2 + 8f), P(-w / 2, d / 2 + 8f)], 0.02f, CityColors.Concrete);
+        m.Polygon([P(-w / 2, -d / 2), P(w / 2, -d / 2), P(w / 2, d / 2 + 8f), P(-w / 2, d / 2 + 8f)], 0.06f, CityColors.Concrete);
 
-        var trigger = new SceneObject(scene, "GarageTrigger", root) { Tag = GarageTag };
+        var trigger = new SceneObject(scene, "GarageTrigger", root) { Tag = GarageTag, Layer = PhysicsLayers.Trigger };
         var size = new Vector3(site.Trigger.Size[0], site.Trigger.Size[1], site.Trigger.Size[2]);
         trigger.Transform.Position = CityMetrics.W(CityMetrics.P(site.Trigger.Center), size.Y / 2f);
         var box = trigger.AddComponent<BoxCollider>();

@@ -58,15 +58,15 @@ public sealed class IslandGroundBuilder
             if (IsBeach(island, i)) Beach(a, b, na, nb);
             else Waterfront(a, b, na, nb);
         }
-        foreach (var park in island.Parks) batcher.At(mats.Ground, Centre(park.Polygon)).Polygon(Points(park.Polygon), 0.03f, CityColors.Park);
+        foreach (var park in island.Parks) batcher.At(mats.Ground, Centre(park.Polygon)).Polygon(Points(park.Polygon), 0.07f, CityColors.Park);
         foreach (var d in island.Districts)
-            if (d.Kind == "Harbour") batcher.At(mats.Ground, Centre(d.Polygon)).Polygon(Points(d.Polygon), 0.01f, CityColors.Concrete);
+            if (d.Kind == "Harbour") batcher.At(mats.Ground, Centre(d.Polygon)).Polygon(Points(d.Polygon), 0.04f, CityColors.Concrete);
     }
 
     /// <summary>The sea surface and the trigger under and around the whole island.</summary>
     public static SceneObject BuildSea(Scene scene, Transform parent, CityMaterials mats, float seaHalfSize)
     {
-        var sea = new SceneObject(scene, "Sea", parent) { Tag = SeaTag };
+        var sea = new SceneObject(scene, "Sea", parent) { Tag = SeaTag, Layer = PhysicsLayers.Trigger };
         var trigger = sea.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         float side = seaHalfSize * 2.6f;
@@ -91,12 +91,12 @@ public sealed class IslandGroundBuilder
         var mesh = batcher.At(mats.Ground, a);
         var ia = a - na * SandBand;
         var ib = b - nb * SandBand;
-        mesh.Quad(W(ia, 0.012f), W(ib, 0.012f), W(b, 0.012f), W(a, 0.012f), Vector3.UnitY, CityColors.Sand);
+        mesh.Quad(W(ia, 0.03f), W(ib, 0.03f), W(b, 0.03f), W(a, 0.03f), Vector3.UnitY, CityColors.Sand);
         var oa = a + na * BeachRunOut;
         var ob = b + nb * BeachRunOut;
         var slopeN = Vector3.Normalize(new Vector3(na.X * BeachDepth / BeachRunOut, 1f, na.Y * BeachDepth / BeachRunOut));
-        int v0 = mesh.Vertex(W(a, 0.012f), slopeN, default, CityColors.Sand);
-        int v1 = mesh.Vertex(W(b, 0.012f), slopeN, default, CityColors.Sand);
+        int v0 = mesh.Vertex(W(a, 0.03f), slopeN, default, CityColors.Sand);
+        int v1 = mesh.Vertex(W(b, 0.03f), slopeN, default, CityColors.Sand);
         int v2 = mesh.Vertex(W(ob, -BeachDepth), slopeN, default, CityColors.WetSand);
         int v3 = mesh.Vertex(W(oa, -BeachDepth), slopeN, default, CityColors.WetSand);
         mesh.Triangle(v0, v1, v2, slopeN);

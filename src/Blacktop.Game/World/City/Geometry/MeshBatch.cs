@@ -121,6 +121,22 @@ public sealed class MeshBatch
         }
     }
 
+    /// <summary>A drooping frond from <paramref name="root"/> outward along <paramref name="dir"/>, seen from both sides.</summary>
+    public void Leaf(Vector3 root, Vector3 dir, float length, float width, float droop, Color c)
+    {
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir)) * (width / 2f);
+        var mid = root + dir * (length * 0.5f) + new Vector3(0f, length * 0.12f, 0f);
+        var tip = root + dir * length - new Vector3(0f, droop, 0f);
+        var up = Vector3.Normalize(Vector3.Cross(dir, side) * -1f);
+        if (up.Y < 0f) up = -up;
+        foreach (var n in new[] { up, -up })
+        {
+            int a = Vertex(root, n, default, c), b = Vertex(mid + side, n, default, c), d = Vertex(tip, n, default, c), e = Vertex(mid - side, n, default, c);
+            Triangle(a, b, d, n);
+            Triangle(a, d, e, n);
+        }
+    }
+
     /// <summary>A low-poly ball (an octahedron split once), squashed by <paramref name="scale"/>.</summary>
     public void Blob(Vector3 centre, Vector3 scale, Color c)
     {

@@ -59,11 +59,12 @@ public sealed class PropBuilder
             m.Cylinder(pos, h, 0.26f * s - i * 0.03f, 0.23f * s - i * 0.03f, 6, CityColors.Trunk, step);
             pos += step + new Vector3(0f, h, 0f);
         }
-        for (int k = 0; k < 7; k++)
+        for (int k = 0; k < 9; k++)
         {
-            float a = k * MathF.Tau / 7f + at.X * 0.1f;
-            var d = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-            m.Blob(pos + d * 1.7f * s + new Vector3(0f, -0.35f * s, 0f), new Vector3(1.9f, 0.18f, 1.9f) * s, CityColors.PalmLeaf);
+            float a = k * MathF.Tau / 9f + at.X * 0.1f;
+            var d = Vector3.Normalize(new Vector3(MathF.Cos(a), k % 2 == 0 ? 0.25f : -0.05f, MathF.Sin(a)));
+            var shade = k % 3 == 0 ? Color.Lerp(CityColors.PalmLeaf, CityColors.Leaf, 0.5f) : CityColors.PalmLeaf;
+            m.Leaf(pos, d, 4.2f * s, 1.1f * s, 1.8f * s, shade);
         }
         m.Blob(pos, new Vector3(0.5f, 0.4f, 0.5f) * s, CityColors.Trunk);
     }

@@ -10,8 +10,8 @@ namespace Blacktop.Game.World.City.Geometry;
 /// </summary>
 public sealed class RoadSurfaceBuilder
 {
-    const float PaintY = CityMetrics.RoadSurfaceY + 0.012f;
-    const float PlateY = CityMetrics.RoadSurfaceY + 0.004f;
+    const float PaintY = CityMetrics.RoadSurfaceY + 0.025f;
+    const float PlateY = CityMetrics.RoadSurfaceY + 0.01f;
     const float EdgeLine = 0.15f;
     const float DashOn = 3f, DashPeriod = 9f;
 
@@ -61,7 +61,7 @@ public sealed class RoadSurfaceBuilder
         {
             float inner = side * hw, outer = side * (hw + pw);
             Strip(line, inner, outer, top, CityColors.Pavement, mats.Matte, collide: true, skipDriveway: true);
-            Face(line, inner, y - 0.02f, top, -side, CityColors.Kerb, collide: true, skipDriveway: true);
+            Face(line, inner, 0f, top, -side, CityColors.Kerb, collide: true, skipDriveway: true);
             Face(line, outer, 0f, top, side, CityColors.Kerb, collide: true, skipDriveway: true);
         }
         if (road.To is null) EndCap(line, hw, pw);

@@ -451,7 +451,7 @@ placed.append((GARAGE["center"][0], GARAGE["center"][1], 26.0))
 
 tries = 0
 count = 0
-while count < 420 and tries < 60000:
+while count < 640 and tries < 150000:
     tries += 1
     cx, cz = rng.uniform(-860, 860), rng.uniform(-740, 740)
     if not point_in_poly((cx, cz), outline) or dist_to_outline((cx, cz)) < 55:
@@ -511,6 +511,23 @@ for r in roads:
     for k in range(10, len(dense) - 10, 22):
         palms.append([r1(dense[k][0]), r1(dense[k][1]), r1(rng.uniform(0.9, 1.2))])
 
+# palms along the ring road and the avenues, between the lamps, just off the pavement
+for r in roads:
+    if r["kind"] != "TwoLane" or r["id"] == "boulevard":
+        continue
+    hw = hw_of[r["id"]]
+    dense = densify(r["waypoints"], 1.0)
+    for k in range(30, len(dense) - 30, 60):
+        a, b = dense[k - 1], dense[k]
+        h = math.atan2(b[1] - a[1], b[0] - a[0])
+        nx, nz = -math.sin(h), math.cos(h)
+        for side in (1, -1):
+            p = (b[0] + nx * side * (hw + 4.6), b[1] + nz * side * (hw + 4.6))
+            if min(math.dist(p, c) for c in junctions.values()) < 26 or math.dist(p, (GARAGE["center"][0], -78)) < 24:
+                continue
+            if free_of_buildings(p[0], p[1], 1.5) and point_in_poly(p, outline) and dist_to_outline(p) > 8:
+                palms.append([r1(p[0]), r1(p[1]), r1(rng.uniform(0.9, 1.2))])
+
 # palms along the beaches and the beach road
 for bch in beaches:
     for i in range(bch["from"], bch["to"] + 1):
@@ -537,6 +554,22 @@ for pk in parks:
         n += 1
         if n >= 40:
             break
+
+# trees dotted over the open ground between the houses
+n = 0
+for _ in range(6000):
+    p = (rng.uniform(-860, 860), rng.uniform(-740, 740))
+    if not point_in_poly(p, outline) or dist_to_outline(p) < 50 or in_any_park(p) or p[1] < -540:
+        continue
+    if -262 < p[0] < 262 and -202 < p[1] < 202:
+        continue
+    if not road_clear(p, 6.0) or not free_of_buildings(p[0], p[1], 2.0):
+        continue
+    trees.append([r1(p[0]), r1(p[1]), r1(rng.uniform(0.8, 1.4))])
+    placed.append((p[0], p[1], 2.0))
+    n += 1
+    if n >= 260:
+        break
 
 # a striped barrier closes the beach road
 end = [r for r in roads if r["id"] == "beach-road"][0]["waypoints"]

@@ -1,0 +1,25 @@
+namespace Blacktop.Platform.Rendering;
+
+/// <summary>
+/// The window as the game sees it: its size in pixels (kept current by the window each frame) and
+/// the game's requests for the 3D resolution and the frame rate, which the window applies.
+/// </summary>
+public static class Screen
+{
+    /// <summary>Window width in pixels (1920 headless).</summary>
+    public static int Width { get; set; } = 1920;
+    /// <summary>Window height in pixels (1080 headless).</summary>
+    public static int Height { get; set; } = 1080;
+
+    /// <summary>Requested 3D resolution; null draws the 3D at window size.</summary>
+    public static (int Width, int Height)? Resolution { get; private set; }
+
+    /// <summary>Frames per second to cap at; 0 or less follows the display's refresh (vsync).</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Sets the resolution the 3D scene renders at (the UI always draws at window size). Sizes below 16 px are raised to 16.</summary>
+    public static void SetResolution(int width, int height) => Resolution = (Math.Max(16, width), Math.Max(16, height));
+
+    /// <summary>Back to drawing the 3D at window size.</summary>
+    public static void ClearResolution() => Resolution = null;
+}
