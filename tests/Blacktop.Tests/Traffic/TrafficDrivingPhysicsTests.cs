@@ -66,13 +66,13 @@ public sealed class TrafficDrivingPhysicsTests
 
         public float Kmh => Car.RB!.Velocity.Length() * 3.6f;
 
-        public SceneObject Obstacle(string tag, float z)
+        public SceneObject Obstacle(string tag, float z, float width = 1.8f)
         {
             var o = new SceneObject(Scene, "Obstacle " + tag) { Tag = tag, Layer = tag == "TrafficCar" ? TrafficLayers.Car : 0 };
-            o.Transform.Position = new Vector3(2.76f, 0f, z);
+            o.Transform.Position = new Vector3(width > 5f ? 0f : 2.76f, 0f, z);
             o.AddComponent<RigidBody>().IsKinematic = true;
             var box = o.AddComponent<BoxCollider>();
-            box.Size = new Vector3(1.8f, 1.4f, 4.4f);
+            box.Size = new Vector3(width, 1.4f, 4.4f);
             box.Center = new Vector3(0f, 0.9f, 0f);
             return o;
         }
@@ -135,5 +135,33 @@ public sealed class TrafficDrivingPhysicsTests
         var r = w.Car.Transform.EulerAngles.Z;
         Assert.True(r < 3f || r > 357f);
         Assert.True(w.Kmh > 30f);
+    }
+
+    [Fact]
+    public void Car_is_never_set_down_inside_another_and_waits_for_a_free_place()
+    {
+        using var w = new Straight(0);
+        var taken = w.Road.GetChild(10);
+        w.Obstacle("TrafficCar", taken.Position.Z + 1.5f, width: 20f); // every lane, both ways
+        w.Host.Step(Step); // a body made while playing joins the world at the next step
+        w.Manager.ActiveWaypointList.Clear();
+        w.Manager.ActiveWaypointList.Add(taken);
+        w.Manager.TrafficCarChangeRoute(w.Car.Transform);
+        w.Car.CurrentLine = 0;
+        w.Car.LineOffset = 2.76f;
+        w.Car.OppositeWay = false;
+        var before = w.Car.Transform.Position;
+
+        w.Run(0.2f);
+        Assert.True(w.Car.ComeFromSpawner, $"set down at {w.Car.Transform.Position}");
+        Assert.True(Vector3.Distance(taken.Position, w.Car.Transform.Position) > 20f);
+
+        var free = w.Road.GetChild(25);
+        w.Manager.ActiveWaypointList.Add(free);
+        w.Manager.ActiveWaypointList.Remove(taken);
+        w.Host.Step(Step); // the waiting car draws again and tries the new place at its next step
+        w.Host.Step(Step);
+        Assert.False(w.Car.ComeFromSpawner);
+        Assert.True(Vector3.Distance(free.Position, w.Car.Transform.Position) < 8f, $"at {w.Car.Transform.Position}, was {before}");
     }
 }
