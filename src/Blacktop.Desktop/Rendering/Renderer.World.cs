@@ -29,7 +29,7 @@ public sealed partial class Renderer
             lightViewProj = SunViewProjection(camTransform.Position + camTransform.Forward * (ShadowRadius * 0.4f));
             lightFrustum = new Frustum(GlSpace.Mirror * lightViewProj);
         }
-        Collect(scene, frustum, shadows, lightFrustum);
+        Collect(scene, frustum, shadows, lightFrustum, camTransform.Position);
 
         if (shadows) DrawShadowMap(lightViewProj);
 
@@ -56,7 +56,7 @@ public sealed partial class Renderer
         Raylib.EndTextureMode();
     }
 
-    void Collect(Scene scene, in Frustum frustum, bool shadows, in Frustum lightFrustum)
+    void Collect(Scene scene, in Frustum frustum, bool shadows, in Frustum lightFrustum, Vector3 camPosition)
     {
         opaque.Clear();
         casters.Clear();
@@ -74,7 +74,7 @@ public sealed partial class Renderer
             // raylib wants its matrices transposed relative to System.Numerics
             var model = Matrix4x4.Transpose(GlSpace.Model(l2w));
             int meshSlot = meshes.Slot(mesh), matSlot = materials.Slot(material);
-            if (inView) { opaque.Add(matSlot, meshSlot, material.Transparent, model); visible++; }
+            if (inView) { opaque.Add(matSlot, meshSlot, material.Transparent, model, Vector3.Distance(c, camPosition)); visible++; }
             if (casts) casters.Add(0, meshSlot, false, model);
         }
         opaque.Build();

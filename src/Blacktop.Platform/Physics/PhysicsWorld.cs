@@ -75,6 +75,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         FlushDirty();
         PullTransforms();
         for (int i = 0; i < listeners.Count; i++) listeners[i].BeforeSolve(dt);
+        ApplyQueuedImpulses();
         Jitter.Step(dt, false);
         PushTransforms();
         for (int i = 0; i < listeners.Count; i++) listeners[i].AfterSolve(dt);
@@ -95,6 +96,28 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
             rb.RenderPosition = System.Numerics.Vector3.Lerp(b.PrevPosition, b.CurrPosition, alpha);
             rb.RenderRotation = System.Numerics.Quaternion.Slerp(b.PrevRotation, b.CurrRotation, alpha);
         }
+    }
+
+    readonly List<(Jitter2.Dynamics.RigidBody Body, System.Numerics.Vector3 Impulse, System.Numerics.Vector3 Point)> impulses = new();
+
+    /// <summary>
+    /// Queues an impulse for just before the solver, after every listener has measured the same
+    /// start-of-step state (four wheels reading the body one after another would each see the
+    /// last one's kick).
+    /// </summary>
+    internal void QueueImpulse(Jitter2.Dynamics.RigidBody body, System.Numerics.Vector3 impulse, System.Numerics.Vector3 point)
+        => impulses.Add((body, impulse, point));
+
+    void ApplyQueuedImpulses()
+    {
+        for (int i = 0; i < impulses.Count; i++)
+        {
+            var (b, j, p) = impulses[i];
+            if (!b.IsValid) continue;
+            Jitter2.LinearMath.JVector jj = j, pp = p;
+            b.ApplyImpulse(jj, pp, true);
+        }
+        impulses.Clear();
     }
 
     void PullTransforms()
@@ -131,6 +154,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         {
             var b = moving[i];
             if (!b.IsKinematic && b.Jitter.IsActive) b.WriteTransform();
+            // the largest threshold means asleep now, whatever Jitter's own timer says
+            if (b.Owner is { SleepThreshold: >= float.MaxValue } && b.Jitter.IsActive) b.Jitter.SetActivationState(false);
             b.CurrPosition = b.Root.Position;
             b.CurrRotation = b.Root.Rotation;
         }

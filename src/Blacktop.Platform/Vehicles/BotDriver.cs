@@ -1,0 +1,142 @@
+using System.Numerics;
+
+namespace Blacktop.Platform.Vehicles;
+
+/// <summary>
+/// Drives a vehicle along a list of points: pure pursuit for the wheel, a speed that respects the
+/// corners ahead (it brakes in time for each), nitro on the straights, and a short reverse with
+/// opposite lock when it finds itself stuck against something. Soak tests and benches use it.
+/// </summary>
+public sealed class BotDriver : IDriveInput
+{
+    readonly Vector3[] points;
+    int index;
+    float stuckTime;
+    float reverseTime;
+
+    public BotDriver(IReadOnlyList<Vector3> route, bool loop = true)
+    {
+        points = new Vector3[route.Count];
+        for (int i = 0; i < points.Length; i++) points[i] = route[i];
+        Loop = loop;
+    }
+
+    /// <summary>Start again from the first point after the last.</summary>
+    public bool Loop { get; set; }
+    /// <summary>Speed on the straights, km/h.</summary>
+    public float CruiseSpeed { get; set; } = 120f;
+    /// <summary>Burn nitro on the straights while below cruise speed.</summary>
+    public bool UseNitro { get; set; } = true;
+    /// <summary>Share of g the bot allows itself through a corner.</summary>
+    public float CornerGrip { get; set; } = 0.6f;
+    /// <summary>Radius, m, the bot drives a right-angle corner on.</summary>
+    public float CornerRadius { get; set; } = 15f;
+    /// <summary>Braking the bot plans with, m/s².</summary>
+    public float PlannedDeceleration { get; set; } = 5f;
+
+    public int TargetIndex => index;
+    public int Laps { get; private set; }
+    public int StuckCount { get; private set; }
+    public bool Finished => !Loop && index >= points.Length;
+
+    public void Apply(VehicleController vehicle)
+    {
+        float dt = Time.FixedDeltaTime;
+        if (points.Length == 0 || Finished)
+        {
+            Set(vehicle, 0f, 1f, 0f, 0f);
+            return;
+        }
+        var t = vehicle.Transform;
+        var pos = t.Position;
+        float speed = MathF.Abs(vehicle.Speed) / 3.6f;
+        Advance(pos, speed);
+        if (Finished) { Set(vehicle, 0f, 1f, 0f, 0f); return; }
+
+        var target = points[index];
+        var local = t.InverseTransformDirection(target - pos);
+        float heading = MathF.Atan2(local.X, local.Z);
+        // pure pursuit on a look-ahead that grows with speed; a far target steers like one at that distance
+        float ld = Math.Clamp(new Vector2(local.X, local.Z).Length(), 4f, MathF.Max(6f, 0.6f * speed));
+        float delta = MathF.Atan(2f * 2.6f * MathF.Sin(heading) / ld) * (180f / MathF.PI);
+        float steer = Math.Clamp(delta / MathF.Max(1f, vehicle.SteerLockAt(speed * 3.6f)), -1f, 1f);
+
+        float want = MathF.Min(CruiseSpeed / 3.6f, AllowedSpeed(pos));
+        if (MathF.Abs(heading) > 0.6f) want = MathF.Min(want, 12f);
+        float err = want - speed;
+        float gas = err > 0f ? Math.Clamp(0.25f + err * 0.3f, 0f, 1f) : 0f;
+        float brake = err < -0.5f ? Math.Clamp(-err * 0.5f, 0f, 1f) : 0f;
+        float boost = UseNitro && err > 3f && MathF.Abs(heading) < 0.1f && want >= CruiseSpeed / 3.6f - 0.5f ? 1f : 0f;
+
+        if (reverseTime > 0f)
+        {
+            reverseTime -= dt;
+            Set(vehicle, 0f, 1f, -steer, 0f);
+            return;
+        }
+        stuckTime = gas > 0.5f && speed < 0.8f ? stuckTime + dt : 0f;
+        if (stuckTime > 1.5f)
+        {
+            stuckTime = 0f;
+            reverseTime = 1.5f;
+            StuckCount++;
+        }
+        Set(vehicle, gas, brake, steer, boost);
+    }
+
+    static void Set(VehicleController v, float gas, float brake, float steer, float boost)
+    {
+        v.GasInput = gas;
+        v.BrakeInput = brake;
+        v.SteerInput = steer;
+        v.HandbrakeInput = 0f;
+        v.BoostInput = boost;
+    }
+
+    void Advance(Vector3 pos, float speed)
+    {
+        float reach = MathF.Max(6f, speed * 0.6f);
+        for (int guard = 0; guard < points.Length && index < points.Length; guard++)
+        {
+            var p = points[index];
+            var prev = points[(index - 1 + points.Length) % points.Length];
+            var seg = p - prev;
+            bool passed = seg.LengthSquared() > 1e-4f && Vector3.Dot(pos - p, seg) > 0f;
+            if (Flat(p - pos).Length() > reach && !passed) break;
+            index++;
+            if (index >= points.Length && Loop) { index = 0; Laps++; }
+        }
+    }
+
+    /// <summary>The fastest speed from which every corner within reach can still be taken.</summary>
+    float AllowedSpeed(Vector3 pos)
+    {
+        float best = float.MaxValue;
+        float dist = Flat(points[index] - pos).Length();
+        int n = points.Length;
+        for (int k = 0; k < Math.Min(n, 6); k++)
+        {
+            int i = index + k;
+            if (i + 1 >= n && !Loop) break;
+            var a = points[(i - 1 + n) % n];
+            var b = points[i % n];
+            var c = points[(i + 1) % n];
+            var d1 = Flat(b - a);
+            var d2 = Flat(c - b);
+            if (d1.LengthSquared() < 1e-4f || d2.LengthSquared() < 1e-4f) continue;
+            float cos = Math.Clamp(Vector3.Dot(Vector3.Normalize(d1), Vector3.Normalize(d2)), -1f, 1f);
+            float turn = MathF.Acos(cos);
+            if (turn > 0.05f)
+            {
+                float radius = CornerRadius * (MathF.PI / 2f) / turn;
+                float vc = MathF.Sqrt(CornerGrip * 9.81f * radius);
+                best = MathF.Min(best, MathF.Sqrt(vc * vc + 2f * PlannedDeceleration * dist));
+            }
+            dist += d2.Length();
+            if (dist > 250f) break;
+        }
+        return best;
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
