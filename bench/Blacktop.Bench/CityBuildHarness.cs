@@ -51,5 +51,22 @@ public static class CityBuildHarness
         Console.WriteLine($"warm load+validate median {loads[runs / 2]:0.0} ms, build median {builds[runs / 2]:0.0} ms (of {runs})");
         Console.WriteLine($"{data.Roads.Roads.Length} roads, {waypoints} waypoints, {data.Roads.Junctions.Length} junctions, {objects} components");
         Console.WriteLine($"{c.StaticBatches} static batches, {c.Triangles} drawn triangles, {c.CollisionTriangles} collision triangles, {c.Walkable.Count} walkable polygons");
+
+        Frame("free-drive lap", FreeDriveScene.BuildRingLap);
+        Frame("city alone", s => DrivingWorldBuilder.Build(s, data));
+    }
+
+    /// <summary>The game side of a frame, without drawing: time and managed bytes per frame.</summary>
+    static void Frame(string what, Action<Scene> build)
+    {
+        using var lap = new GameHost(seed: 1);
+        lap.BuildScene(FreeDriveScene.Name, build);
+        for (int i = 0; i < 120; i++) lap.Step(1f / 60f);
+        const int frames = 600;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) lap.Step(1f / 60f);
+        double ms = clock.Elapsed.TotalMilliseconds / frames;
+        Console.WriteLine($"{what}: headless frame {ms:0.000} ms, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames:0} bytes allocated per frame");
     }
 }

@@ -8,28 +8,32 @@ namespace Blacktop.Bench;
 
 /// <summary>
 /// Frames per second in the window while the free-drive car laps the ring road, with draw calls
-/// and visible renderers; saves a few screenshots on the way. Run under
-/// <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>: <c>city-lap [seconds] [screenshot dir]</c>.
+/// and visible renderers; saves a few screenshots (lap-NN.png, in the working folder: raylib's rule).
+/// <c>city-lap [seconds] [shots] [bot cruise speed m/s, 30]</c>, or <c>city-lap [seconds] showcase</c> for the desktop's
+/// showcase street under the same loop. Run under <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>.
 /// </summary>
 public static class CityLapHarness
 {
     public static void Run(string[] args)
     {
         float seconds = args.Length > 0 && float.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 30f;
-        string? shots = args.Length > 1 ? args[1] : null;
-        if (shots is not null) Directory.CreateDirectory(shots);
+        bool showcase = args.Length > 1 && args[1] == "showcase";
+        bool shots = args.Length > 1 && args[1] == "shots";
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Blacktop city lap");
         Raylib.SetTargetFPS(0);
         var renderer = new Renderer();
         renderer.Init(null);
         var loop = new GameLoop { Draw = renderer.Render };
-        SceneManager.Register(200, FreeDriveScene.Name, FreeDriveScene.BuildRingLap);
+        if (showcase) SceneManager.Register(200, Desktop.Showcase.ShowcaseScene.Name, Desktop.Showcase.ShowcaseScene.Build);
+        else
+        {
+            float speed = args.Length > 2 && float.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 30f;
+            SceneManager.Register(200, FreeDriveScene.Name, s => FreeDriveScene.Build(s, ringLap: true, speed));
+        }
         SceneManager.LoadScene(200);
         loop.RunFrame(1f / 60f);
-        var car = SceneManager.ActiveScene!.FindObjectOfType<FreeDriveCar>()!;
-        // the lap is timed in game time so every machine drives the same route
-        car.LapSpeed = 60f;
+        var car = SceneManager.ActiveScene!.FindObjectOfType<FreeDriveCar>() ?? new FreeDriveCar();
 
         var frameTimes = new List<double>();
         int drawCalls = 0, visible = 0, nextShot = 0;
@@ -38,16 +42,16 @@ public static class CityLapHarness
         while (clock.Elapsed.TotalSeconds < seconds && car.LapsDone < 1 && !Raylib.WindowShouldClose())
         {
             frame.Restart();
-            loop.RunFrame(1f / 30f);
+            // fixed game time per frame, so every machine drives the same lap
+            loop.RunFrame(1f / 20f);
             frameTimes.Add(frame.Elapsed.TotalMilliseconds);
             drawCalls = Math.Max(drawCalls, renderer.DrawCallsLastFrame);
             visible = Math.Max(visible, renderer.VisibleLastFrame);
-            if (shots is not null && frameTimes.Count % 40 == 20 && nextShot < 12)
-                Raylib.TakeScreenshot(Path.Combine(shots, $"lap-{nextShot++:00}.png"));
+            if (shots && frameTimes.Count % 200 == 100 && nextShot < 16) Raylib.TakeScreenshot($"lap-{nextShot++:00}.png");
         }
         frameTimes.Sort();
         double mean = frameTimes.Average();
-        Console.WriteLine($"{frameTimes.Count} frames, lap {(car.LapsDone >= 1 ? "complete" : $"{car.LapDistance:0} m")}; " +
+        Console.WriteLine($"{(showcase ? "showcase" : "city")}: {frameTimes.Count} frames, lap {(car.LapsDone >= 1 ? "complete" : $"{car.LapDistance:0} m")}; " +
             $"mean {mean:0.0} ms ({1000 / mean:0} fps), median {frameTimes[frameTimes.Count / 2]:0.0} ms, 95th {frameTimes[(int)(frameTimes.Count * 0.95)]:0.0} ms");
         Console.WriteLine($"peak {drawCalls} draw calls, {visible} visible renderers");
         renderer.Dispose();

@@ -6,8 +6,9 @@ namespace Blacktop.Desktop.Rendering;
 public readonly record struct DrawBatch(int MaterialKey, int MeshKey, int Start, int Count, bool Instanced);
 
 /// <summary>
-/// The frame's draw list: items go in unordered, come out sorted by (transparency, material,
-/// mesh) with their model matrices side by side so a run of one mesh can be drawn instanced.
+/// The frame's draw list: items go in unordered, come out with opaque ones sorted by material then
+/// mesh (model matrices side by side, so a run of one mesh can be drawn instanced) and transparent
+/// ones after them, farthest first, so they blend over what lies behind.
 /// Arrays grow and are kept, so a steady frame allocates nothing.
 /// </summary>
 public sealed class DrawBatcher
@@ -36,11 +37,20 @@ public sealed class DrawBatcher
         BatchCount = 0;
     }
 
-    /// <summary>Queues one draw. Keys are small non-negative ids (e.g. cache slots); transparent items draw last.</summary>
-    public void Add(int materialKey, int meshKey, bool transparent, in Matrix4x4 model)
+    /// <summary>
+    /// Queues one draw. Keys are small non-negative ids (e.g. cache slots); transparent items draw
+    /// last, ordered by <paramref name="viewDistance"/> (metres from the camera) far to near.
+    /// </summary>
+    public void Add(int materialKey, int meshKey, bool transparent, in Matrix4x4 model, float viewDistance = 0f)
     {
         if (Count == keys.Length) Grow();
-        keys[Count] = ((transparent ? 1L : 0L) << 62) | ((long)(materialKey & 0x7FFFFFF) << 31) | (long)(meshKey & 0x7FFFFFFF);
+        if (transparent)
+        {
+            // centimetres, inverted so the farthest sorts first
+            long cm = (long)Math.Clamp(viewDistance * 100f, 0f, 0x3FFFFFFF);
+            keys[Count] = (1L << 62) | ((0x3FFFFFFFL - cm) << 31) | (long)(meshKey & 0x7FFFFFFF);
+        }
+        else keys[Count] = ((long)(materialKey & 0x7FFFFFF) << 31) | (long)(meshKey & 0x7FFFFFFF);
         order[Count] = Count;
         models[Count] = model;
         materialKeys[Count] = materialKey;
@@ -57,7 +67,7 @@ public sealed class DrawBatcher
         for (int i = 0; i < Count; i++)
         {
             sortedModels[i] = models[order[i]];
-            if (i + 1 < Count && keys[i + 1] == keys[i]) continue;
+            if (i + 1 < Count && keys[i + 1] == keys[i] && materialKeys[order[i + 1]] == materialKeys[order[i]]) continue;
             int n = i + 1 - start;
             int first = order[start];
             if (BatchCount == batches.Length) Array.Resize(ref batches, batches.Length * 2);

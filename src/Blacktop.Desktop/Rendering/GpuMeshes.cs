@@ -34,48 +34,21 @@ internal sealed class GpuMeshes : IDisposable
 
     static Mesh[] Upload(EngineMesh m)
     {
-        var result = new List<Mesh>();
-        var remap = new Dictionary<int, int>();
-        var verts = new List<int>();
-        var tris = new List<int>();
-        for (int t = 0; t + 2 < m.Indices.Length; t += 3)
-        {
-            if (verts.Count > 65532)
-            {
-                result.Add(Build(m, verts, tris));
-                remap.Clear();
-                verts.Clear();
-                tris.Clear();
-            }
-            // reversed order: the mirror flips the winding
-            Add(m.Indices[t], remap, verts, tris);
-            Add(m.Indices[t + 2], remap, verts, tris);
-            Add(m.Indices[t + 1], remap, verts, tris);
-        }
-        if (tris.Count > 0) result.Add(Build(m, verts, tris));
-        return result.ToArray();
+        var parts = MeshSplitter.Split(m.Indices);
+        var result = new Mesh[parts.Count];
+        for (int i = 0; i < parts.Count; i++) result[i] = Build(m, parts[i].SourceVertices, parts[i].Indices);
+        return result;
     }
 
-    static void Add(int index, Dictionary<int, int> remap, List<int> verts, List<int> tris)
+    static unsafe Mesh Build(EngineMesh m, int[] verts, int[] tris)
     {
-        if (!remap.TryGetValue(index, out int local))
-        {
-            local = verts.Count;
-            verts.Add(index);
-            remap[index] = local;
-        }
-        tris.Add(local);
-    }
-
-    static unsafe Mesh Build(EngineMesh m, List<int> verts, List<int> tris)
-    {
-        var mesh = new Mesh(verts.Count, tris.Count / 3);
+        var mesh = new Mesh(verts.Length, tris.Length / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
         if (m.Colors is not null) mesh.AllocColors();
-        for (int i = 0; i < verts.Count; i++)
+        for (int i = 0; i < verts.Length; i++)
         {
             int v = verts[i];
             Vector3 p = m.Vertices[v], n = m.Normals[v];
@@ -91,7 +64,7 @@ internal sealed class GpuMeshes : IDisposable
                 mesh.Colors[i * 4 + 2] = ToByte(c.B); mesh.Colors[i * 4 + 3] = ToByte(c.A);
             }
         }
-        for (int i = 0; i < tris.Count; i++) mesh.Indices[i] = (ushort)tris[i];
+        for (int i = 0; i < tris.Length; i++) mesh.Indices[i] = (ushort)tris[i];
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blacktop.Platform;
 using Blacktop.Platform.Rendering;
+using Blacktop.Platform.Rendering.Textures;
 using Raylib_cs;
 using EngineCamera = Blacktop.Platform.Rendering.Camera;
 
@@ -29,14 +30,14 @@ public sealed partial class Renderer
             lightViewProj = SunViewProjection(camTransform.Position + camTransform.Forward * (ShadowRadius * 0.4f));
             lightFrustum = new Frustum(GlSpace.Mirror * lightViewProj);
         }
-        Collect(scene, frustum, shadows, lightFrustum);
+        Collect(scene, frustum, shadows, lightFrustum, camTransform.Position);
 
         if (shadows) DrawShadowMap(lightViewProj);
 
         Raylib.BeginTextureMode(target);
         var clear = cam.ClearColor;
         Raylib.ClearBackground(new Raylib_cs.Color((byte)(clear.R * 255), (byte)(clear.G * 255), (byte)(clear.B * 255), (byte)255));
-        sky.Draw(textures, w, h, camTransform.Right, camTransform.Up, camTransform.Forward, cam.FieldOfView, lights.SunDirection, lights.SunColor);
+        if (cam.DrawSky) sky.Draw(textures, cam.Sky ?? SkyTexture.Get(), w, h, camTransform.Right, camTransform.Up, camTransform.Forward, cam.FieldOfView, lights.SunDirection, lights.SunColor);
 
         SetFrameUniforms(lit, cam, shadows, lightViewProj);
         SetFrameUniforms(litInstanced, cam, shadows, lightViewProj);
@@ -56,7 +57,7 @@ public sealed partial class Renderer
         Raylib.EndTextureMode();
     }
 
-    void Collect(Scene scene, in Frustum frustum, bool shadows, in Frustum lightFrustum)
+    void Collect(Scene scene, in Frustum frustum, bool shadows, in Frustum lightFrustum, Vector3 camPosition)
     {
         opaque.Clear();
         casters.Clear();
@@ -74,7 +75,7 @@ public sealed partial class Renderer
             // raylib wants its matrices transposed relative to System.Numerics
             var model = Matrix4x4.Transpose(GlSpace.Model(l2w));
             int meshSlot = meshes.Slot(mesh), matSlot = materials.Slot(material);
-            if (inView) { opaque.Add(matSlot, meshSlot, material.Transparent, model); visible++; }
+            if (inView) { opaque.Add(matSlot, meshSlot, material.Transparent, model, Vector3.Distance(c, camPosition)); visible++; }
             if (casts) casters.Add(0, meshSlot, false, model);
         }
         opaque.Build();

@@ -14,7 +14,7 @@ public sealed class ShowcaseCameraOrbit : Component
 
     public Vector3 Focus { get; set; }
     public float Distance { get; set; } = 22f;
-    public float Height { get; set; } = 4.5f;
+    public float Height { get; set; } = 6f;
     /// <summary>Largest swing either side, degrees.</summary>
     public float Sway { get; set; } = 9f;
 

@@ -58,7 +58,7 @@ public static partial class ShowcaseScene
     static void AddCameraAndLights(Scene s)
     {
         var focus = new Vector3(1.5f, 1.8f, 16f);
-        var cam = Obj(s, "Main Camera", focus + new Vector3(0f, 4.5f, -22f));
+        var cam = Obj(s, "Main Camera", focus + new Vector3(0f, 6f, -22f));
         cam.Tag = "MainCamera";
         cam.Transform.LookAt(focus);
         var c = cam.AddComponent<Camera>();
@@ -92,6 +92,8 @@ public static partial class ShowcaseScene
         var avenue = new Material("Avenue", Color.White) { Texture = AsphaltTexture.Get(LanePaint.DoubleYellow, 12f), Glossiness = 0.15f };
         Draw(Obj(s, "Avenue", Vector3.Zero), Road(12f, 240f, 12f), avenue).CastShadows = false;
         var cross = new Material("Cross street", Color.White) { Texture = AsphaltTexture.Get(LanePaint.DashedWhite, 9f), Glossiness = 0.15f };
+        // the cross street has just been hosed down: the wet look next to the dry avenue
+        cross.EnableKeyword(Material.WetKeyword);
         var crossObj = Obj(s, "Cross street", new Vector3(0f, 0.005f, 30f));
         crossObj.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0f);
         Draw(crossObj, Road(9f, 140f, 9f), cross).CastShadows = false;

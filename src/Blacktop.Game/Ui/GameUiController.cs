@@ -42,8 +42,17 @@ public sealed partial class GameUiController : Component
 
     public override void Awake() => SingleInstance<GameUiController>.Register(this);
 
+    bool countersShown;
+
     public override void Update()
     {
+        // The counters show the saved coins and level once every start has run, the garage's
+        // first-run values included.
+        if (!countersShown)
+        {
+            countersShown = true;
+            Core.HudTexts.RefreshCoinsAndLevel();
+        }
         float dt = Time.DeltaTime;
         BustedResultAnimation(dt);
         MiniMapFollow();

@@ -13,6 +13,9 @@ public sealed class MenuCameraAim : Component
     {
         if (Car is null) return;
         Transform.Position = Car.Position + Car.Right * Offset.X + Vector3.UnitY * Offset.Y + Car.Forward * Offset.Z;
-        Transform.LookAt(Car.Position + new Vector3(0f, 0.6f, 0f));
+        var centre = Car.Position + new Vector3(0f, 0.6f, 0f);
+        Transform.LookAt(centre);
+        // aim a little left of the car so it stands clear of the garage panel on the left
+        Transform.LookAt(centre - Transform.Right * 2.2f);
     }
 }

@@ -10,8 +10,10 @@ public static class DrivingSceneBuilder
     public static void Build(Scene scene)
     {
         var world = DrivingWorldBuilder.Build(scene);
-        // each subsystem's builder wires itself to the world below, one line each
-        _ = world;
+        // each subsystem's builder wires itself to the world, one line each; the car comes first so
+        // the HUD and traffic can find it
+        PlayerCarBuilder.Build(scene, world);
+        Ui.HudCityBuilder.Build(scene, world);
         TrafficPoolBuilder.Build(scene, world);
         Log.Info("driving scene started");
     }

@@ -13,7 +13,7 @@ public sealed class DrivingSceneRefs
 {
     public required CityData Data { get; init; }
     public required CityObjects City { get; init; }
-    /// <summary>The player's car, tagged "Player"; its placeholder body is replaced by the car builder.</summary>
+    /// <summary>The player's car object, tagged "Player", with a placeholder body; the car builder equips it.</summary>
     public required SceneObject PlayerCar { get; init; }
     /// <summary>Where the car is put when the scene opens (the HUD's <c>PlayerCar</c> pose).</summary>
     public Transform PlayerStart => City.PlayerStart;
@@ -26,8 +26,9 @@ public sealed class DrivingSceneRefs
     public required Transform[] RaceHolders { get; init; }
     /// <summary>Parent of the road objects, for traffic.</summary>
     public Transform Roads => City.Roads;
-    /// <summary>Traffic root; <see cref="AllTrafficCarsParent"/> holds the pool cars.</summary>
+    /// <summary>Traffic root, the parent of the placeholder pool container.</summary>
     public required SceneObject Traffic { get; init; }
+    /// <summary>Holds the pool cars, empty until the traffic builder fills it.</summary>
     public required SceneObject AllTrafficCarsParent { get; init; }
     /// <summary>The helicopter's station rig; its children are the stations, entry 4 the safe one.</summary>
     public required Transform HelicopterRig { get; init; }

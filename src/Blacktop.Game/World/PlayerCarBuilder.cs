@@ -22,6 +22,10 @@ public static class PlayerCarBuilder
     public static readonly Vector3 HullSize = new(1.8f, 1.25f, 4.3f);
     const float HullLift = 0.3f;
 
+    /// <summary>Equips the driving scene's car with the city's respawn points and garage marker.</summary>
+    public static void Build(Scene scene, DrivingSceneRefs world) =>
+        Equip(scene, world.PlayerCar, world.FollowCamera, world.PlayerSpawnPosList, world.GaragePoint);
+
     /// <summary>
     /// Equips <paramref name="car"/> where it stands, with the map's sea respawn points and garage
     /// marker; <paramref name="hud"/>, when given, learns which object is the player's car.
@@ -32,6 +36,7 @@ public static class PlayerCarBuilder
         garage.UseCatalogue(CarCatalogueFile.LoadDefault());
 
         car.Tag = PlayerTag;
+        car.Layer = PhysicsLayers.Player;
         var body = car.AddComponent<RigidBody>();
         body.Mass = Mass;
         body.CenterOfMass = new Vector3(0f, 0.45f, 0.05f);
@@ -40,6 +45,7 @@ public static class PlayerCarBuilder
         hull.Center = new Vector3(0f, HullLift + HullSize.Y * 0.5f, 0f);
 
         var vehicle = car.AddComponent<VehicleController>();
+        vehicle.Input = new PlayerDriveInput();
         vehicle.VelocityDirectionMarker = new SceneObject(scene, "VelocityDirection", car.Transform).Transform;
 
         camera.Target = car.Transform;

@@ -31,16 +31,21 @@ public sealed class DrawBatcherTests
     }
 
     [Fact]
-    public void Transparent_items_come_after_every_opaque_one()
+    public void Transparent_items_come_after_every_opaque_one_farthest_first()
     {
         var list = new DrawBatcher();
-        list.Add(0, 0, transparent: true, Tagged(0));
+        list.Add(0, 0, transparent: true, Tagged(0), viewDistance: 5f);
         list.Add(9, 9, transparent: false, Tagged(1));
-        list.Add(0, 0, transparent: false, Tagged(2));
+        list.Add(3, 0, transparent: true, Tagged(2), viewDistance: 50f);
+        list.Add(0, 0, transparent: false, Tagged(3));
+        list.Add(4, 0, transparent: true, Tagged(4), viewDistance: 50f);
         list.Build();
-        var b = list.Batches.ToArray();
-        Assert.Equal(3, b.Length);
-        Assert.Equal(0f, list.SortedModels[b[^1].Start].M41);
+        var order = list.Batches.ToArray().Select(b => (int)list.SortedModels[b.Start].M41).ToArray();
+        Assert.Equal(5, order.Length);
+        Assert.Equal([3, 1], order[..2]);
+        // the two at 50 m are different materials: never one batch, both before the one at 5 m
+        Assert.Equal([2, 4], order[2..4].Order());
+        Assert.Equal(0, order[4]);
     }
 
     [Fact]

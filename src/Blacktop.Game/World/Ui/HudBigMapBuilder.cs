@@ -24,8 +24,8 @@ static class HudBigMapBuilder
             Ref = i => pictureImage = i, RectRef = r => { ui.MigMapContent = r; contentRect = r; },
         };
         int n = 0;
-        foreach (var target in world.RaceTargets) content.Children.Add(Destination(target, $"RACE {++n}", HudMinimapBuilder.RaceIcon));
-        if (world.GaragePoint is { } garage) content.Children.Add(Destination(garage, "GARAGE", HudStyle.Green));
+        foreach (var target in world.RaceTargets) content.Children.Add(Destination(target, $"RACE {++n}", HudMinimapBuilder.RaceIcon, below: true));
+        if (world.GaragePoint is { } garage) content.Children.Add(Destination(garage, "GARAGE", HudStyle.Green, below: false));
         content.Children.Add(new UiImage("BigMapPlayerIcon")
         {
             Anchor = UiAnchor.BottomLeft, Pivot = new(0.5f, 0.5f), Size = new(52, 64), Sprite = Sprite.Arrow, Color = HudStyle.Cyan,
@@ -65,7 +65,7 @@ static class HudBigMapBuilder
         };
     }
 
-    static UiNode Destination(Transform target, string caption, Color color)
+    static UiNode Destination(Transform target, string caption, Color color, bool below)
     {
         var p = target.Position;
         var button = new UiButton("Destination " + caption)
@@ -77,7 +77,7 @@ static class HudBigMapBuilder
                 new UiImage("Ring") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Sprite = Sprite.Ring, Color = HudStyle.White, RaycastTarget = false },
                 new UiImage("Tag")
                 {
-                    Position = new(0, -66), Size = new(170, 44), Color = HudStyle.PanelFill, CornerRadius = 22, RaycastTarget = false,
+                    Position = new(0, below ? -66 : 66), Size = new(170, 44), Color = HudStyle.PanelFill, CornerRadius = 22, RaycastTarget = false,
                     Children = { HudStyle.Label("Caption", caption, 28, HudStyle.White) },
                 },
             },

@@ -38,14 +38,14 @@ static class HudEventsBuilder
         // The police show and hide the slider's own object, so its caption rides on it.
         yield return new UiSlider("PoliceSlider")
         {
-            Anchor = UiAnchor.TopLeft, Position = new(170, -96), Size = new(440, 24), FillColor = HudStyle.Red, CornerRadius = 12,
+            Anchor = UiAnchor.TopLeft, Position = new(170, -96), Size = new(380, 24), FillColor = HudStyle.Red, CornerRadius = 12,
             BackgroundColor = HudStyle.PanelFill, Active = false, Ref = s => ui.PoliceSlider = s,
-            Children = { HudStyle.Label("PoliceCaption", "POLICE CHASE", 30, HudStyle.Red, TextAlign.MiddleLeft).At(UiAnchor.TopLeft, new(0, 46), new(440, 40)) },
+            Children = { HudStyle.Label("PoliceCaption", "POLICE CHASE", 30, HudStyle.Red, TextAlign.MiddleLeft).At(UiAnchor.TopLeft, new(0, 46), new(380, 40)) },
         };
 
         var banner = new UiImage("PoliceWarning")
         {
-            Anchor = UiAnchor.Center, Position = new(0, 250), Size = new(1100, 130), Color = ui.PoliceRed, CornerRadius = 65,
+            Anchor = UiAnchor.Center, Position = new(0, -20), Size = new(1100, 130), Color = ui.PoliceRed, CornerRadius = 65,
             RaycastTarget = false, Active = false, ObjectRef = o => ui.PoliceWarning = o,
         };
         var caption = HudStyle.Label("PoliceWarningText", "THE POLICE FOLLOWED YOU!", 58, HudStyle.White);

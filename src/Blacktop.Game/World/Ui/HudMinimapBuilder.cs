@@ -46,10 +46,9 @@ static class HudMinimapBuilder
             RectRef = r => ui.MinimapPoliceIcon = r,
         });
 
-        var map = new UiImage("MiniMap")
+        var window = new UiImage("MiniMapWindow")
         {
-            Anchor = UiAnchor.BottomLeft, Position = new(HudStyle.Margin, HudStyle.Margin), Size = new(Side, Side),
-            Sprite = Sprite.Circle, Color = MapPicture.Sea, CircleMask = true, RaycastTarget = false,
+            Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Sprite = Sprite.Circle, Color = MapPicture.Sea, CircleMask = true, RaycastTarget = false,
             Children =
             {
                 new UiNode("MiniMapZoom")
@@ -58,16 +57,24 @@ static class HudMinimapBuilder
                     Children = { new UiNode("MiniMapRotationObject") { Size = new(Side, Side), RectRef = r => ui.MiniMapRotationObject = r, Children = { content } } },
                 },
                 new UiImage("PlayerArrow") { Size = new(34, 42), Sprite = Sprite.Arrow, Color = HudStyle.Cyan, RaycastTarget = false },
+            },
+        };
+        var map = new UiNode("MiniMap")
+        {
+            Anchor = UiAnchor.BottomLeft, Position = new(HudStyle.Margin, HudStyle.Margin), Size = new(Side, Side),
+            Children =
+            {
+                window,
+                new UiImage("Edge") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Sprite = Sprite.Circle, Color = new Color(1f, 1f, 1f, 0.6f), BorderWidth = 4f, RaycastTarget = false },
                 new UiNode("MiniMapGarageObj")
                 {
                     Size = Vector2.Zero, Active = false, ObjectRef = o => ui.MiniMapGarageObj = o.Transform,
-                    Children = { GarageIcon(new(0, Side * 0.5f - 26f), 36) },
+                    Children = { GarageIcon(new(0, Side * 0.5f - 22f), 36) },
                 },
-                new UiImage("Edge") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Sprite = Sprite.Circle, Color = new Color(1f, 1f, 1f, 0.6f), BorderWidth = 4f, RaycastTarget = false },
                 new UiButton("MapButton") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Sprite = Sprite.Circle, Color = Color.Clear, OnClick = (ui, nameof(GameUiController.OpenBigMap)) },
                 new UiImage("MapChip")
                 {
-                    Anchor = UiAnchor.TopRight, Position = new(16, 0), Size = new(110, 46), Color = HudStyle.PanelFill, CornerRadius = 23, RaycastTarget = false,
+                    Anchor = UiAnchor.TopRight, Position = new(20, 6), Size = new(110, 46), Color = HudStyle.PanelFill, CornerRadius = 23, RaycastTarget = false,
                     Children = { HudStyle.Label("MapChipText", "MAP  M", 24, HudStyle.White) },
                 },
             },

@@ -35,7 +35,31 @@ public sealed class RoadSurfaceBuilder
     public void Build(RoadNetwork net)
     {
         foreach (var road in net.File.Roads) Road(road, net);
-        foreach (var j in net.File.Junctions) Plate(net.Plate(j.Id));
+        foreach (var j in net.File.Junctions)
+        {
+            Plate(net.Plate(j.Id));
+            Corners(j, net);
+        }
+    }
+
+    /// <summary>Paving between the pavements that meet at a junction, so its corners are not grass.</summary>
+    void Corners(JunctionData j, RoadNetwork net)
+    {
+        var pts = new List<Vector2>();
+        foreach (var end in j.Ends)
+        {
+            if (!net.TryParseEnd(end, out var road, out bool first)) continue;
+            var at = CityMetrics.P(first ? road.Waypoints[0] : road.Waypoints[^1]);
+            var right = CityMetrics.RightOf(RoadNetwork.EndDirection(road, first));
+            float w = CityMetrics.HalfWidth(road) + CityMetrics.PavementWidth(road);
+            pts.Add(at + right * w);
+            pts.Add(at - right * w);
+        }
+        if (pts.Count < 6) return;
+        var hull = GroundMath.ConvexHull(pts);
+        var centre = Vector2.Zero;
+        foreach (var p in hull) centre += p;
+        batcher.At(mats.Matte, centre / hull.Count).Polygon(hull, CityMetrics.RoadSurfaceY - 0.01f, CityColors.Pavement);
     }
 
     void Road(RoadData road, RoadNetwork net)
