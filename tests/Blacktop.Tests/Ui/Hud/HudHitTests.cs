@@ -95,4 +95,32 @@ public sealed class HudHitTests
         Assert.False(hud.Ui.MapBigPanel.ActiveSelf);
         Assert.False(hud.Ui.IsPaused);
     }
+
+    [Fact]
+    public void Holding_gas_and_left_on_screen_drives_the_car_over_its_own_input()
+    {
+        StepProbe? probe = null;
+        using var hud = new HudFixture(after: (f, s) =>
+        {
+            var rogue = new SceneObject(s, "Rogue").AddComponent<RogueWriter>();
+            f.Vehicle.Input = rogue;
+            probe = new SceneObject(s, "Probe").AddComponent<StepProbe>();
+            probe.Car = f.Vehicle;
+        });
+        hud.Host.Step(0.05f);
+        var gas = hud.ScreenCentre(hud.Widget("GameCanvas/GameUiPanel/ControllerPanel/GasButton"));
+        hud.Press(gas);
+        hud.Host.Step(0.05f);
+        Assert.Equal(1f, hud.Vehicle.GasInput);
+        Assert.Equal(0f, hud.Vehicle.SteerInput);
+        hud.Release();
+        hud.Vehicle.GasInput = 0f;
+        hud.Host.Step(0.05f);
+        Assert.Equal(0f, hud.Vehicle.GasInput);
+
+        hud.Press(hud.ScreenCentre(hud.Widget("GameCanvas/GameUiPanel/ControllerPanel/LeftButton")));
+        hud.Host.Step(0.05f);
+        Assert.Equal(-1f, hud.Vehicle.SteerInput);
+        hud.Release();
+    }
 }
