@@ -8,6 +8,7 @@ internal static class HarnessRegistry
         Harnesses.Add("frame-dispatch", FrameDispatchHarness.Run);
         Harnesses.Add("store", StoreHarness.Run);
         Harnesses.Add("traffic-frame", TrafficFrameHarness.Run);
+        Harnesses.Add("traffic-soak", TrafficSoakHarness.Run);
         Harnesses.Add("render", RenderHarness.Run);
         Harnesses.Add("ui", UiHarness.Run);
         Harnesses.Add("city-build", CityBuildHarness.Run);

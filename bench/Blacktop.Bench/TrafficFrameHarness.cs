@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Blacktop.Game.Traffic;
-using Blacktop.Game.World;
 using Blacktop.Platform;
+using Blacktop.Tests.Traffic;
 
 namespace Blacktop.Bench;
 
@@ -15,12 +15,9 @@ public static class TrafficFrameHarness
     public static void Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 6000;
-        Log.WriteToStandardError = false;
-        using var host = new GameHost(seed: 4242);
-        GameScenes.Register();
-        host.LoadScene(GameScenes.Driving);
-        TrafficBench.StartDriving(host);
-        host.RunFor(10f);
+        using var run = new TrafficSoakRun(seed: 4242);
+        var host = run.Host;
+        run.Drive(10f);
 
         var withTraffic = Measure(host, frames);
         var manager = TrafficControl.instance;
@@ -29,7 +26,7 @@ public static class TrafficFrameHarness
         manager?.AllTrafficCarsParent?.SetActive(true);
 
         int pool = manager?.SpawnedTrafficCars.Length ?? 0;
-        Console.WriteLine($"{{\"bench\":\"traffic-frame\",\"pool\":{pool},\"frames\":{frames},{withTraffic.Json("")},{without.Json("NoTraffic")}," +
+        Console.WriteLine($"{{\"bench\":\"traffic-frame\",\"pool\":{pool},\"exceptions\":{run.Failures.Count},\"frames\":{frames},{withTraffic.Json("")},{without.Json("NoTraffic")}," +
                           $"\"trafficBytesPerFrame\":{withTraffic.BytesPerFrame - without.BytesPerFrame:0.00}}}");
     }
 
