@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blacktop.Platform;
 using Blacktop.Platform.Rendering;
+using Blacktop.Platform.Rendering.Textures;
 using Raylib_cs;
 using EngineCamera = Blacktop.Platform.Rendering.Camera;
 
@@ -36,7 +37,7 @@ public sealed partial class Renderer
         Raylib.BeginTextureMode(target);
         var clear = cam.ClearColor;
         Raylib.ClearBackground(new Raylib_cs.Color((byte)(clear.R * 255), (byte)(clear.G * 255), (byte)(clear.B * 255), (byte)255));
-        sky.Draw(textures, w, h, camTransform.Right, camTransform.Up, camTransform.Forward, cam.FieldOfView, lights.SunDirection, lights.SunColor);
+        if (cam.DrawSky) sky.Draw(textures, cam.Sky ?? SkyTexture.Get(), w, h, camTransform.Right, camTransform.Up, camTransform.Forward, cam.FieldOfView, lights.SunDirection, lights.SunColor);
 
         SetFrameUniforms(lit, cam, shadows, lightViewProj);
         SetFrameUniforms(litInstanced, cam, shadows, lightViewProj);

@@ -51,8 +51,8 @@ public sealed partial class Renderer : IDisposable
     public int DrawCallsLastFrame => drawer?.DrawCalls ?? 0;
     public int VisibleLastFrame { get; private set; }
 
-    /// <summary>Creates GPU resources; call once after the window opens. <paramref name="fontPath"/> is the TrueType font for 3D text.</summary>
-    public void Init(string? fontPath)
+    /// <summary>Creates GPU resources; call once after the window opens. The paths are the TrueType fonts for 3D text (null: raylib's own).</summary>
+    public void Init(string? fontPath, string? boldFontPath = null)
     {
         textures = new GpuTextures();
         meshes = new GpuMeshes();
@@ -65,7 +65,7 @@ public sealed partial class Renderer : IDisposable
         depthInstanced = new DepthShader(true);
         sky = new SkyPass();
         post = new PostEffects();
-        overlay.Init(fontPath);
+        overlay.Init(fontPath, boldFontPath ?? fontPath);
         initialised = true;
     }
 

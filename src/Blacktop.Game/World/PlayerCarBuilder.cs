@@ -36,6 +36,7 @@ public static class PlayerCarBuilder
         garage.UseCatalogue(CarCatalogueFile.LoadDefault());
 
         car.Tag = PlayerTag;
+        car.Layer = PhysicsLayers.Player;
         var body = car.AddComponent<RigidBody>();
         body.Mass = Mass;
         body.CenterOfMass = new Vector3(0f, 0.45f, 0.05f);
@@ -44,6 +45,7 @@ public static class PlayerCarBuilder
         hull.Center = new Vector3(0f, HullLift + HullSize.Y * 0.5f, 0f);
 
         var vehicle = car.AddComponent<VehicleController>();
+        vehicle.Input = new PlayerDriveInput();
         vehicle.VelocityDirectionMarker = new SceneObject(scene, "VelocityDirection", car.Transform).Transform;
 
         camera.Target = car.Transform;
