@@ -32,7 +32,7 @@ public sealed class MapDrag : Component
     public override void Update()
     {
         if (Content is null) return;
-        if (Zoom is not null && Pointer.Scroll != 0f)
+        if (Zoom is not null && Pointer.Scroll != 0f && float.IsFinite(Pointer.Scroll))
         {
             float z = Math.Clamp(Zoom.LocalScale.X * MathF.Pow(1.15f, Pointer.Scroll), MinZoom, MaxZoom);
             Zoom.LocalScale = new System.Numerics.Vector3(z, z, 1f);
