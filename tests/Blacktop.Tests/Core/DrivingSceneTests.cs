@@ -102,4 +102,32 @@ public sealed class DrivingSceneTests
         Assert.True(host.RunUntil(() => SettingsStore.GetInt(SaveKeys.TotalCoin) > before, 6f, 0.02f));
         Assert.False(GameUiController.instance.DriftSliderPanel.ActiveSelf);
     }
+
+    [Fact]
+    public void Driving_fast_past_parked_cars_scores_a_combo_per_pass()
+    {
+        var (host, world) = Open();
+        using var _ = host;
+        world.AllTrafficCarsParent.SetActive(false); // only the parked cars below
+        var car = world.PlayerCar.Transform;
+        var ahead = car.Forward;
+        var side = car.Right;
+        var start = car.Position;
+        PlaceholderTrafficBuilder.Build(host.Scene, [
+            (start + ahead * 130f + side * 3.8f, car.EulerAngles.Y),
+            (start + ahead * 175f - side * 3.8f, car.EulerAngles.Y),
+        ]);
+        host.RunFor(1f, 0.02f);
+
+        var vehicle = world.PlayerCar.GetComponent<VehicleController>()!;
+        vehicle.Input = new ScriptedDriveInput { Gas = 1f, Boost = 1f };
+        var ui = GameUiController.instance!;
+        bool first = host.RunUntil(() => SettingsStore.GetInt(SaveKeys.TotalCoin) == 4500, 20f, 0.02f);
+        Assert.True(first, $"no pass at {Blacktop.Game.Car.CarAssistant.instance!.Speed:0} km/h, {Vector3.Distance(start, car.Position):0} m on");
+        Assert.Equal("1x COMBO", ui.ComboText!.Value);
+        Assert.Equal("4,500", ui.TotalCoinTextInGame!.Value);
+        Assert.True(host.RunUntil(() => SettingsStore.GetInt(SaveKeys.TotalCoin) == 4600, 5f, 0.02f));
+        Assert.Equal("2x COMBO", ui.ComboText.Value);
+        Assert.Equal(200f, SettingsStore.GetFloat(SaveKeys.Xp));
+    }
 }
