@@ -19,7 +19,11 @@ public sealed class SmokeTests
             var (code, output) = RunGame(dir);
             // xvfb-run -a can hand out a display number another run on the machine takes at the same
             // moment; that is the machine, not the game, so such a start is tried again
-            for (int retry = 0; retry < 2 && code != 0 && LostTheDisplay(output); retry++) (code, output) = RunGame(dir);
+            for (int retry = 0; retry < 2 && code != 0 && LostTheDisplay(output); retry++)
+            {
+                foreach (var f in Directory.GetFiles(dir)) File.Delete(f);
+                (code, output) = RunGame(dir);
+            }
             Assert.True(code == 0, $"the game exited with {code}:\n{Tail(output)}");
 
             var shots = Directory.GetFiles(dir, "shot-*.png").Order(StringComparer.Ordinal).ToArray();
