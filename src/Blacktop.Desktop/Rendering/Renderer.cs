@@ -51,21 +51,24 @@ public sealed partial class Renderer : IDisposable
     public int DrawCallsLastFrame => drawer?.DrawCalls ?? 0;
     public int VisibleLastFrame { get; private set; }
 
-    /// <summary>Creates GPU resources; call once after the window opens. <paramref name="fontPath"/> is the TrueType font for 3D text.</summary>
-    public void Init(string? fontPath)
+    /// <summary>Creates GPU resources; call once after the window opens. The paths are the TrueType fonts for 3D text (null: raylib's own).</summary>
+    public void Init(string? fontPath, string? boldFontPath = null)
     {
         textures = new GpuTextures();
         meshes = new GpuMeshes();
         materials = new GpuMaterials(textures);
         drawer = new BatchDrawer(meshes, materials);
-        lit = new LitShader(false);
-        litInstanced = new LitShader(true);
+        // the shadow map first: whether its texture can compare decides the lit shader's variant
+        shadowMap = new ShadowMap(ShadowMapSize);
+        if (!shadowMap.IsValid) Log.Warn("the shadow map framebuffer is incomplete; shadows are off");
+        lit = new LitShader(false, shadowMap.Comparing);
+        litInstanced = new LitShader(true, shadowMap.Comparing);
         if (!lit.IsValid || !litInstanced.IsValid) Log.Error("the lit shader did not compile; surfaces draw flat");
         depth = new DepthShader(false);
         depthInstanced = new DepthShader(true);
         sky = new SkyPass();
         post = new PostEffects();
-        overlay.Init(fontPath);
+        overlay.Init(fontPath, boldFontPath ?? fontPath);
         initialised = true;
     }
 

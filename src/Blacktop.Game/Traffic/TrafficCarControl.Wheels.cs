@@ -1,8 +1,13 @@
+using Blacktop.Platform.Vehicles;
+
 namespace Blacktop.Game.Traffic;
 
 // The front wheel colliders: the only ones driven, braked and steered.
 public sealed partial class TrafficCarControl
 {
+    /// <summary>At least two; 0 and 1 are the front wheels.</summary>
+    public WheelCollider[] Wheels = [];
+
     public float LastMotorTorque { get; private set; }
     public float LastBrakeTorque { get; private set; }
     public float LastSteerAngle { get; private set; }
@@ -12,7 +17,16 @@ public sealed partial class TrafficCarControl
         LastMotorTorque = motor;
         LastBrakeTorque = brake;
         LastSteerAngle = steer;
+        if (Wheels.Length < 2) return;
+        var left = Wheels[0];
+        var right = Wheels[1];
+        left.MotorTorque = motor;
+        right.MotorTorque = motor;
+        left.BrakeTorque = brake;
+        right.BrakeTorque = brake;
+        left.SteerAngle = steer;
+        right.SteerAngle = left.SteerAngle;
     }
 
-    float FrontWheelRpm() => 0f;
+    float FrontWheelRpm() => Wheels.Length > 0 ? Wheels[0].Rpm : 0f;
 }

@@ -58,6 +58,7 @@ public sealed partial class TrafficCarControl : Component
     public override void Start()
     {
         RB = GetComponent<RigidBody>();
+        MeasureHull();
         FollowObj = new SceneObject(Scene, SceneObject.Name + " FollowObj").Transform;
         FollowPoint = new SceneObject(Scene, "FollowPoint").Transform;
         FollowPoint.SetParent(FollowObj, true);
@@ -78,6 +79,12 @@ public sealed partial class TrafficCarControl : Component
         if (ComeFromSpawner)
         {
             CarMove();
+            if (LanePointTaken())
+            {
+                // draw another place and try it next step; the route waits until the car is down
+                TrafficControl.instance?.TrafficCarChangeRoute(Transform);
+                return;
+            }
             SetDown();
         }
         RouteStep();

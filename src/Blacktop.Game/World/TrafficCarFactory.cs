@@ -11,8 +11,15 @@ public static class TrafficCarFactory
 {
     public const string SensorName = "Sensor";
     public const string ComboName = "ComboTrigger";
-    /// <summary>How far ahead of the bumper the sensor looks: enough to stop from a cruise before touching.</summary>
-    public const float SensorReach = 9f;
+    /// <summary>Braking the control law can count on: only the front wheels brake, and locked they give about 5.6 m/s².</summary>
+    const float SureDeceleration = 5f;
+
+    /// <summary>How far ahead of the bumper the sensor looks: the stop from the car's cruise, and 3 m to spare.</summary>
+    public static float SensorReachFor(float cruiseKmh)
+    {
+        float v = cruiseKmh / 3.6f;
+        return v * v / (2f * SureDeceleration) + 3f;
+    }
 
     static readonly string[] WheelNames = ["FL", "FR", "RL", "RR"];
 
@@ -24,7 +31,8 @@ public static class TrafficCarFactory
 
         var body = root.AddComponent<RigidBody>();
         body.Mass = shape.Mass;
-        body.CenterOfMass = new Vector3(0f, shape.Clearance + 0.15f, 0f);
+        // engine over the front axle: the braked front wheels carry more of the car
+        body.CenterOfMass = new Vector3(0f, shape.Clearance + 0.15f, shape.WheelBase * 0.1f);
         body.IsKinematic = true;
         body.AngularDamping = 0.3f;
 
@@ -46,8 +54,9 @@ public static class TrafficCarFactory
         var sensor = new SceneObject(scene, SensorName, root.Transform) { Layer = TrafficLayers.Sensor };
         var sensorBox = sensor.AddComponent<BoxCollider>();
         sensorBox.IsTrigger = true;
-        sensorBox.Size = new Vector3(shape.Width * 0.7f, 1.2f, SensorReach);
-        sensorBox.Center = new Vector3(0f, shape.Clearance + 0.6f, shape.Length * 0.5f + 0.3f + SensorReach * 0.5f);
+        float reach = SensorReachFor(cruiseKmh);
+        sensorBox.Size = new Vector3(shape.Width * 0.7f, 1.2f, reach);
+        sensorBox.Center = new Vector3(0f, shape.Clearance + 0.6f, shape.Length * 0.5f + 0.3f + reach * 0.5f);
 
         var combo = new SceneObject(scene, ComboName, root.Transform) { Tag = ComboName, Layer = TrafficLayers.Sensor };
         var comboBox = combo.AddComponent<BoxCollider>();
