@@ -6,8 +6,10 @@ internal static class HarnessRegistry
     public static void RegisterAll()
     {
         Harnesses.Add("frame-dispatch", FrameDispatchHarness.Run);
+        Harnesses.Add("physics-step", PhysicsStepHarness.Run);
         Harnesses.Add("store", StoreHarness.Run);
         Harnesses.Add("traffic-frame", TrafficFrameHarness.Run);
+        Harnesses.Add("traffic-soak", TrafficSoakHarness.Run);
         Harnesses.Add("render", RenderHarness.Run);
         Harnesses.Add("ui", UiHarness.Run);
         Harnesses.Add("city-build", CityBuildHarness.Run);

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Blacktop.Game.Traffic;
-using Blacktop.Game.World;
 using Blacktop.Platform;
+using Blacktop.Tests.Traffic;
 
 namespace Blacktop.Bench;
 
@@ -15,12 +15,13 @@ public static class TrafficFrameHarness
     public static void Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 6000;
-        Log.WriteToStandardError = false;
-        using var host = new GameHost(seed: 4242);
-        GameScenes.Register();
-        host.LoadScene(GameScenes.Driving);
-        TrafficBench.StartDriving(host);
-        host.RunFor(10f);
+        // "zones-shown" pins the near-miss zones on: showing and hiding colliders is the physics
+        // world's cost, this isolates what traffic itself allocates
+        bool pinZones = args.Length > 1 && args[1] == "zones-shown";
+        using var run = new TrafficSoakRun(seed: 4242);
+        var host = run.Host;
+        run.Drive(10f);
+        if (pinZones) PlayerSpeed.Source = new PinnedSpeed();
 
         var withTraffic = Measure(host, frames);
         var manager = TrafficControl.instance;
@@ -29,8 +30,13 @@ public static class TrafficFrameHarness
         manager?.AllTrafficCarsParent?.SetActive(true);
 
         int pool = manager?.SpawnedTrafficCars.Length ?? 0;
-        Console.WriteLine($"{{\"bench\":\"traffic-frame\",\"pool\":{pool},\"frames\":{frames},{withTraffic.Json("")},{without.Json("NoTraffic")}," +
+        Console.WriteLine($"{{\"bench\":\"traffic-frame\",\"pool\":{pool},\"exceptions\":{run.Failures.Count},\"frames\":{frames},\"zonesPinned\":{(pinZones ? "true" : "false")},{withTraffic.Json("")},{without.Json("NoTraffic")}," +
                           $"\"trafficBytesPerFrame\":{withTraffic.BytesPerFrame - without.BytesPerFrame:0.00}}}");
+    }
+
+    sealed class PinnedSpeed : IPlayerSpeedSource
+    {
+        public float Speed => 100f;
     }
 
     readonly record struct Figures(double Median, double P99, double Mean, double BytesPerFrame)

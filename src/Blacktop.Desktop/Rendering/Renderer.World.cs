@@ -102,9 +102,11 @@ public sealed partial class Renderer
     {
         if (shadowMap is null || shadowMap.Size != ShadowMapSize)
         {
+            bool comparing = shadowMap?.Comparing ?? false;
             shadowMap?.Dispose();
             shadowMap = new ShadowMap(ShadowMapSize);
-            if (!shadowMap.IsValid) Log.Warn("the shadow map framebuffer is incomplete; shadows are off");
+            // the lit shader was compiled for one kind of map; a map of the other kind cannot be sampled
+            if (shadowMap.Comparing != comparing) { shadowMap.Dispose(); shadowMap = null; ShadowsEnabled = false; Log.Warn("the new shadow map does not match the lit shader; shadows are off"); return; }
         }
         if (!shadowMap.IsValid) return;
         Raylib.BeginTextureMode(shadowMap.Target);

@@ -58,8 +58,11 @@ public sealed partial class Renderer : IDisposable
         meshes = new GpuMeshes();
         materials = new GpuMaterials(textures);
         drawer = new BatchDrawer(meshes, materials);
-        lit = new LitShader(false);
-        litInstanced = new LitShader(true);
+        // the shadow map first: whether its texture can compare decides the lit shader's variant
+        shadowMap = new ShadowMap(ShadowMapSize);
+        if (!shadowMap.IsValid) Log.Warn("the shadow map framebuffer is incomplete; shadows are off");
+        lit = new LitShader(false, shadowMap.Comparing);
+        litInstanced = new LitShader(true, shadowMap.Comparing);
         if (!lit.IsValid || !litInstanced.IsValid) Log.Error("the lit shader did not compile; surfaces draw flat");
         depth = new DepthShader(false);
         depthInstanced = new DepthShader(true);

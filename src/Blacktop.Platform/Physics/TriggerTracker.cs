@@ -1,7 +1,5 @@
-using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
 namespace Blacktop.Platform.Physics;
@@ -21,15 +19,37 @@ internal sealed class TriggerTracker
     HashSet<long> curKeys = new();
     readonly List<IDynamicTreeProxy> hits = new();
     int stamp;
+    readonly PairSort<TriggerPair> sorter = new();
+    static readonly Func<TriggerPair, long> KeyOf = static p => p.Key;
 
     public TriggerTracker(PhysicsWorld world) => this.world = world;
 
     public int Count => cur.Count;
 
-    struct ListSink : ISink<IDynamicTreeProxy>
+    readonly List<int> stack = new();
+
+    /// <summary>Every proxy whose fattened box meets <paramref name="box"/>; our own walk, since Jitter's query allocates on large boxes.</summary>
+    void QueryTree(DynamicTree tree, in JBoundingBox box)
     {
-        public List<IDynamicTreeProxy> List;
-        public void Add(in IDynamicTreeProxy item) => List.Add(item);
+        int root = tree.Root;
+        if (root == DynamicTree.NullNode) return;
+        var nodes = tree.Nodes;
+        stack.Clear();
+        stack.Add(root);
+        while (stack.Count > 0)
+        {
+            int i = stack[^1];
+            stack.RemoveAt(stack.Count - 1);
+            ref readonly var n = ref nodes[i];
+            if (n.ExpandedBox.Disjoint(in box)) continue;
+            if (n.IsLeaf)
+            {
+                if (n.Proxy is { } p) hits.Add(p);
+                continue;
+            }
+            stack.Add(n.Left);
+            stack.Add(n.Right);
+        }
     }
 
     public void Update()
@@ -62,7 +82,7 @@ internal sealed class TriggerTracker
             cur.Add(p);
             curKeys.Add(p.Key);
         }
-        CollectionsMarshal.AsSpan(cur).Sort(default(PairKeyOrder));
+        sorter.Sort(cur, KeyOf);
     }
 
     static bool Live(Collider c) => c.Registered && c.Body is { Removed: false };
@@ -80,9 +100,8 @@ internal sealed class TriggerTracker
             {
                 var shape = shapes[si];
                 hits.Clear();
-                var sink = new ListSink { List = hits };
                 var box = shape.WorldBoundingBox;
-                tree.Query(ref sink, in box);
+                QueryTree(tree, in box);
                 for (int h = 0; h < hits.Count; h++)
                 {
                     if (hits[h] is not IColliderShape other) continue;

@@ -25,4 +25,23 @@ public static class DrivingSceneRoute
         }
         return path;
     }
+
+    /// <summary>The lap from the point nearest <paramref name="from"/>, so the bot never has to cross the city first.</summary>
+    public static List<Vector3> StartingNear(List<Vector3> lap, Vector3 from)
+    {
+        int best = 0;
+        for (int i = 1; i < lap.Count; i++)
+            if (Vector3.DistanceSquared(lap[i], from) < Vector3.DistanceSquared(lap[best], from)) best = i;
+        var rotated = new List<Vector3>(lap.Count);
+        for (int i = 0; i < lap.Count; i++) rotated.Add(lap[(best + i) % lap.Count]);
+        return rotated;
+    }
+
+    /// <summary>Sets the car down on the lap's first point, facing its second (the kinematic move).</summary>
+    public static void PutOnLap(Blacktop.Platform.Physics.RigidBody car, List<Vector3> lap)
+    {
+        car.IsKinematic = true;
+        car.Transform.SetPositionAndRotation(lap[0] + new Vector3(0f, 0.05f, 0f), Blacktop.Platform.Transform.LookRotation(lap[1] - lap[0], Vector3.UnitY));
+        car.IsKinematic = false;
+    }
 }
