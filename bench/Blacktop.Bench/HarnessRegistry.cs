@@ -15,5 +15,6 @@ internal static class HarnessRegistry
         Harnesses.Add("city-build", CityBuildHarness.Run);
         Harnesses.Add("city-lap", CityLapHarness.Run);
         Harnesses.Add("city-views", CityViewsHarness.Run);
+        Harnesses.Add("player-car-frame", PlayerCarFrameHarness.Run);
     }
 }

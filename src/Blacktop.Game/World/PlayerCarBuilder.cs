@@ -37,7 +37,6 @@ public static class PlayerCarBuilder
         garage.UseCatalogue(CarCatalogueFile.LoadDefault());
 
         car.Tag = PlayerTag;
-        car.Layer = PhysicsLayers.Player;
         var body = car.AddComponent<RigidBody>();
         body.Mass = Mass;
         body.CenterOfMass = new Vector3(0f, 0.45f, 0.05f);
