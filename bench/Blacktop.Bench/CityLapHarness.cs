@@ -9,11 +9,14 @@ namespace Blacktop.Bench;
 /// <summary>
 /// Frames per second in the window while the free-drive car laps the ring road, with draw calls
 /// and visible renderers; saves a few screenshots (lap-NN.png, in the working folder: raylib's rule).
-/// <c>city-lap [seconds] [shots]</c>, or <c>city-lap [seconds] showcase</c> for the desktop's
+/// <c>city-lap [seconds] [shots|-] [bot cruise speed m/s, 30] [notraffic]</c>, or <c>city-lap [seconds] showcase</c> for the desktop's
 /// showcase street under the same loop. Run under <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>.
 /// </summary>
 public static class CityLapHarness
 {
+    /// <summary>Game time per frame: three physics steps, so a lap fits in a few minutes under Xvfb.</summary>
+    const float FrameStep = 0.06f;
+
     public static void Run(string[] args)
     {
         float seconds = args.Length > 0 && float.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 30f;
@@ -26,12 +29,15 @@ public static class CityLapHarness
         renderer.Init(null);
         var loop = new GameLoop { Draw = renderer.Render };
         if (showcase) SceneManager.Register(200, Desktop.Showcase.ShowcaseScene.Name, Desktop.Showcase.ShowcaseScene.Build);
-        else SceneManager.Register(200, FreeDriveScene.Name, FreeDriveScene.BuildRingLap);
+        else
+        {
+            float speed = args.Length > 2 && float.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 30f;
+            bool traffic = !(args.Length > 3 && args[3] == "notraffic");
+            SceneManager.Register(200, FreeDriveScene.Name, s => FreeDriveScene.Build(s, ringLap: true, speed, traffic));
+        }
         SceneManager.LoadScene(200);
         loop.RunFrame(1f / 60f);
         var car = SceneManager.ActiveScene!.FindObjectOfType<FreeDriveCar>() ?? new FreeDriveCar();
-        // the lap is timed in game time so every machine drives the same route
-        car.LapSpeed = 75f;
 
         var frameTimes = new List<double>();
         int drawCalls = 0, visible = 0, nextShot = 0;
@@ -40,11 +46,12 @@ public static class CityLapHarness
         while (clock.Elapsed.TotalSeconds < seconds && car.LapsDone < 1 && !Raylib.WindowShouldClose())
         {
             frame.Restart();
-            loop.RunFrame(1f / 30f);
+            // fixed game time per frame, so every machine drives the same lap
+            loop.RunFrame(FrameStep);
             frameTimes.Add(frame.Elapsed.TotalMilliseconds);
             drawCalls = Math.Max(drawCalls, renderer.DrawCallsLastFrame);
             visible = Math.Max(visible, renderer.VisibleLastFrame);
-            if (shots && frameTimes.Count % 40 == 20 && nextShot < 12) Raylib.TakeScreenshot($"lap-{nextShot++:00}.png");
+            if (shots && frameTimes.Count % 200 == 100 && nextShot < 16) Raylib.TakeScreenshot($"lap-{nextShot++:00}.png");
         }
         frameTimes.Sort();
         double mean = frameTimes.Average();

@@ -6,6 +6,7 @@ internal static class HarnessRegistry
     public static void RegisterAll()
     {
         Harnesses.Add("frame-dispatch", FrameDispatchHarness.Run);
+        Harnesses.Add("physics-step", PhysicsStepHarness.Run);
         Harnesses.Add("store", StoreHarness.Run);
         Harnesses.Add("traffic-frame", TrafficFrameHarness.Run);
         Harnesses.Add("traffic-soak", TrafficSoakHarness.Run);
@@ -15,5 +16,6 @@ internal static class HarnessRegistry
         Harnesses.Add("city-build", CityBuildHarness.Run);
         Harnesses.Add("city-lap", CityLapHarness.Run);
         Harnesses.Add("city-views", CityViewsHarness.Run);
+        Harnesses.Add("player-car-frame", PlayerCarFrameHarness.Run);
     }
 }

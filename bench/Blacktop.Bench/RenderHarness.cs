@@ -17,7 +17,8 @@ public static class RenderHarness
 {
     public static void Run(string[] args)
     {
-        int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 300;
+        int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 60;
+        int rounds = args.Length > 1 && int.TryParse(args[1], out var r) ? r : 5;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Blacktop render bench");
         Raylib.SetTargetFPS(0);
@@ -27,41 +28,58 @@ public static class RenderHarness
 
         var renderer = new Renderer { DrawUi = false };
         renderer.Init(null);
-        var full = Measure(frames, () => renderer.Render(scene));
-        Console.WriteLine($"ours, shadows + glow + grading: {Line(full)}; {renderer.VisibleLastFrame} visible, {renderer.DrawCallsLastFrame} draw calls");
-        renderer.ShadowsEnabled = false;
-        scene.FindObjectOfType<Glow>()!.Enabled = false;
-        var plain = Measure(frames, () => renderer.Render(scene));
-        Console.WriteLine($"ours, no shadows, no glow:      {Line(plain)}; {renderer.DrawCallsLastFrame} draw calls");
-        renderer.InstancingEnabled = false;
-        var noInst = Measure(frames, () => renderer.Render(scene));
-        Console.WriteLine($"ours, no shadows/glow/instancing: {Line(noInst)}; {renderer.DrawCallsLastFrame} draw calls");
-        renderer.Dispose();
-
+        var glow = scene.FindObjectOfType<Glow>()!;
         var raw = new RawLoop(scene);
-        var rawDefault = Measure(frames, () => raw.Draw(useLitShader: false));
-        Console.WriteLine($"raw raylib DrawMesh, default shader: {Line(rawDefault)}");
-        var rawLit = Measure(frames, () => raw.Draw(useLitShader: true));
-        Console.WriteLine($"raw raylib DrawMesh, our lit shader: {Line(rawLit)}");
-        Console.WriteLine($"ratio ours (no shadows/glow) / raw lit: {plain / rawLit:0.00}x; ours full / raw lit: {full / rawLit:0.00}x");
+        void Ours(bool shadows, bool glowOn, bool instancing)
+        {
+            renderer.ShadowsEnabled = shadows;
+            glow.Enabled = glowOn;
+            renderer.InstancingEnabled = instancing;
+            renderer.Render(scene);
+        }
+        (string Name, Action Draw)[] configs =
+        [
+            ("ours: shadows, glow, grading", () => Ours(true, true, true)),
+            ("ours: shadows only", () => Ours(true, false, true)),
+            ("ours: glow and grading only", () => Ours(false, true, true)),
+            ("ours: no shadows, no glow", () => Ours(false, false, true)),
+            ("ours: no shadows, no glow, no instancing", () => Ours(false, false, false)),
+            ("raw raylib DrawMesh, default shader", () => raw.Draw(useLitShader: false)),
+            ("raw raylib DrawMesh, our lit shader", () => raw.Draw(useLitShader: true)),
+        ];
+        // rounds alternate the configurations so a busy machine slows them all alike; the median is kept
+        var times = new double[configs.Length][];
+        var bytes = new double[configs.Length];
+        for (int c = 0; c < configs.Length; c++) times[c] = new double[rounds];
+        for (int k = 0; k < rounds; k++)
+            for (int c = 0; c < configs.Length; c++)
+                (times[c][k], bytes[c]) = Measure(frames, configs[c].Draw);
+
+        Console.WriteLine($"2 000 meshes (30 distinct, 10 materials) at 1280x720, {rounds} rounds of {frames} frames, median:");
+        var median = new double[configs.Length];
+        for (int c = 0; c < configs.Length; c++)
+        {
+            Array.Sort(times[c]);
+            median[c] = times[c][rounds / 2];
+            Console.WriteLine($"  {configs[c].Name,-42} {median[c],7:0.00} ms/frame ({1000.0 / median[c],4:0} fps, range {times[c][0]:0.0}-{times[c][^1]:0.0}, {bytes[c]:0} B allocated/frame)");
+        }
+        Ours(true, true, true);
+        Console.WriteLine($"  draw calls: ours {renderer.DrawCallsLastFrame} with instancing (incl. shadow pass), raw {raw.Count}");
+        Console.WriteLine($"  ours (no shadows/glow) / raw lit: {median[3] / median[6]:0.00}x; ours full / raw lit: {median[0] / median[6]:0.00}x");
         // GPU objects go before the context does
         raw.Dispose();
+        renderer.Dispose();
         Raylib.CloseWindow();
     }
 
-    static string Line(double ms) => $"{ms:0.00} ms/frame ({1000.0 / ms:0} fps, {lastBytes:0} B allocated/frame)";
-
-    static double lastBytes;
-
-    static double Measure(int frames, Action draw)
+    static (double Ms, double Bytes) Measure(int frames, Action draw)
     {
-        for (int i = 0; i < 20; i++) draw();
+        for (int i = 0; i < 5; i++) draw();
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++) draw();
         double ms = sw.Elapsed.TotalMilliseconds / frames;
-        lastBytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-        return ms;
+        return (ms, (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames);
     }
 
     /// <summary>The same items, uploaded the same way, drawn by hand with one DrawMesh each.</summary>
@@ -72,6 +90,8 @@ public static class RenderHarness
         readonly LitShader lit = new(false);
         readonly Raylib_cs.Camera3D camera;
         readonly Shader defaultShader;
+
+        public int Count => items.Count;
 
         public RawLoop(Scene scene)
         {

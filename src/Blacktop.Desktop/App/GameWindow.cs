@@ -6,6 +6,7 @@ using Blacktop.Desktop.Smoke;
 using Blacktop.Desktop.Ui;
 using Blacktop.Game.World;
 using Blacktop.Platform;
+using Blacktop.Platform.Input;
 using Blacktop.Platform.Rendering;
 using Raylib_cs;
 
@@ -19,6 +20,12 @@ public static class GameWindow
 
     public static int Run(LaunchOptions options)
     {
+        // raylib crashes rather than failing when X11 cannot be reached, so look before leaping
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Log.Error($"no window can be opened: {problem}; run under xvfb-run, or use --headless-seconds N");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Blacktop");
@@ -34,19 +41,22 @@ public static class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var renderer = new Renderer();
-        var fontPath = FontLocator.Find(bold: true);
-        if (fontPath is null) Log.Info("no TrueType font found through fontconfig; 3D text uses raylib's built-in font");
-        renderer.Init(fontPath);
+        var regular = FontLocator.Find(bold: false);
+        var bold = FontLocator.Find(bold: true);
+        if (regular is null && bold is null) Log.Info("no TrueType font found through fontconfig; 3D text uses raylib's built-in font");
+        renderer.Init(regular, bold);
         UiPainter.Init();
         AudioMixer.Init();
 
         using var smoke = options.SmokeSeconds is float s ? new SmokeRun(s, options.ScreenshotDir) : null;
-        if (smoke is not null) renderer.BeforePresent = smoke.BeforePresent;
-        var loop = new GameLoop
+        if (smoke is not null)
         {
-            PollInput = smoke is null ? DevicePoller.Poll : () => { DevicePoller.Poll(); SmokeScript.Apply(smoke.Progress, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()); },
-            Draw = renderer.Render,
-        };
+            renderer.BeforePresent = smoke.BeforePresent;
+            // the drive, plus a click in the middle of the window on the way (buttons, the orbit camera)
+            DevicePoller.Script = ScriptedControls.SmokeDrive(options.SmokeSeconds!.Value)
+                .Click(new System.Numerics.Vector2(options.Width * 0.5f, options.Height * 0.5f), options.SmokeSeconds.Value * 0.4f);
+        }
+        var loop = new GameLoop { PollInput = DevicePoller.Poll, Draw = renderer.Render };
         GameScenes.Register();
         SceneManager.Register(ShowcaseScene.BuildIndex, ShowcaseScene.Name, ShowcaseScene.Build);
         SceneManager.LoadScene(options.Showcase ? ShowcaseScene.BuildIndex : GameScenes.Boot);

@@ -8,9 +8,9 @@ internal sealed class LitShader : IDisposable
 {
     public const int ShadowSlot = 15;
 
-    public LitShader(bool instanced)
+    public LitShader(bool instanced, bool shadowCompare = false)
     {
-        string head = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "");
+        string head = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (shadowCompare ? "#define SHADOW_COMPARE\n" : "");
         Shader = Raylib.LoadShaderFromMemory(head + LitShaderSource.Vertex, head + LitShaderSource.Fragment);
         Instanced = instanced;
         unsafe

@@ -66,7 +66,11 @@ internal static class LitShaderSource
         uniform vec4 lightPosRange[8];
         uniform vec4 lightColor[8];
         uniform vec4 lightDirCos[8];
+        #ifdef SHADOW_COMPARE
+        uniform sampler2DShadow shadowMap;
+        #else
         uniform sampler2D shadowMap;
+        #endif
         uniform mat4 lightVP;
         uniform float shadowOn;
         uniform float shadowTexel;
@@ -76,11 +80,19 @@ internal static class LitShaderSource
             vec4 c = lightVP * vec4(p + n * 0.08, 1.0);
             vec3 s = c.xyz / c.w * 0.5 + 0.5;
             if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
+            float ref = s.z - 0.0015;
+        #ifdef SHADOW_COMPARE
+            // four filtered compares half a texel apart weigh a 3 x 3 block like a tent
+            float h = 0.5 * shadowTexel;
+            return 0.25 * (texture(shadowMap, vec3(s.xy + vec2(-h, -h), ref)) + texture(shadowMap, vec3(s.xy + vec2(h, -h), ref))
+                         + texture(shadowMap, vec3(s.xy + vec2(-h, h), ref)) + texture(shadowMap, vec3(s.xy + vec2(h, h), ref)));
+        #else
             float lit = 0.0;
             for (int x = -1; x <= 1; x++)
                 for (int y = -1; y <= 1; y++)
-                    lit += (s.z - 0.0015 <= texture(shadowMap, s.xy + vec2(x, y) * shadowTexel).r) ? 1.0 : 0.0;
+                    lit += (ref <= texture(shadowMap, s.xy + vec2(x, y) * shadowTexel).r) ? 1.0 : 0.0;
             return lit / 9.0;
+        #endif
         }
 
         void main()

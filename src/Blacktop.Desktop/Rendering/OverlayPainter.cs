@@ -16,21 +16,30 @@ internal sealed class OverlayPainter : IDisposable
     readonly List<LineRenderer> lines = new();
     readonly List<TextMesh> texts = new();
     Texture2D dot;
-    Font font;
-    bool ownFont;
+    Font regular, bold;
+    bool ownRegular, ownBold;
 
-    public void Init(string? fontPath)
+    public void Init(string? regularPath, string? boldPath)
     {
         var img = Raylib.GenImageGradientRadial(32, 32, 0.2f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         dot = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(dot, TextureFilter.Bilinear);
+        ownRegular = Load(regularPath, out regular);
+        ownBold = Load(boldPath, out bold);
+        if (!ownBold && ownRegular) bold = regular;
+        if (!ownRegular && ownBold) regular = bold;
+    }
+
+    static bool Load(string? path, out Font font)
+    {
         font = Raylib.GetFontDefault();
-        if (fontPath is not null)
-        {
-            var f = Raylib.LoadFontEx(fontPath, 64, null, 0);
-            if (f.Texture.Id != 0) { font = f; ownFont = true; Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear); }
-        }
+        if (path is null) return false;
+        var f = Raylib.LoadFontEx(path, 64, null, 0);
+        if (f.Texture.Id == 0) return false;
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        font = f;
+        return true;
     }
 
     /// <summary>Particles and lines in GL world space; call between <see cref="Pass3D.Begin"/> and End.</summary>
@@ -110,6 +119,7 @@ internal sealed class OverlayPainter : IDisposable
             if (MathF.Abs(ndc.X) > 1.5f || MathF.Abs(ndc.Y) > 1.5f || ndc.Z > 1f) continue;
             float size = t.CharacterSize * pixelsPerUnitAtOne / clip.W;
             if (size < 4f) continue;
+            var font = t.Bold ? bold : regular;
             var extent = Raylib.MeasureTextEx(font, t.Text, size, size * 0.05f);
             var pos = new Vector2((ndc.X * 0.5f + 0.5f) * width, (0.5f - ndc.Y * 0.5f) * height) - extent * 0.5f;
             Raylib.DrawTextEx(font, t.Text, pos + new Vector2(2f, 2f), size, size * 0.05f, new Raylib_cs.Color(0, 0, 0, 160));
@@ -126,6 +136,7 @@ internal sealed class OverlayPainter : IDisposable
     public void Dispose()
     {
         Raylib.UnloadTexture(dot);
-        if (ownFont) Raylib.UnloadFont(font);
+        if (ownRegular) Raylib.UnloadFont(regular);
+        if (ownBold && (!ownRegular || bold.Texture.Id != regular.Texture.Id)) Raylib.UnloadFont(bold);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blacktop.Platform;
 using Blacktop.Platform.Rendering;
+using Blacktop.Platform.Rendering.Textures;
 using Raylib_cs;
 using EngineCamera = Blacktop.Platform.Rendering.Camera;
 
@@ -36,7 +37,7 @@ public sealed partial class Renderer
         Raylib.BeginTextureMode(target);
         var clear = cam.ClearColor;
         Raylib.ClearBackground(new Raylib_cs.Color((byte)(clear.R * 255), (byte)(clear.G * 255), (byte)(clear.B * 255), (byte)255));
-        sky.Draw(textures, w, h, camTransform.Right, camTransform.Up, camTransform.Forward, cam.FieldOfView, lights.SunDirection, lights.SunColor);
+        if (cam.DrawSky) sky.Draw(textures, cam.Sky ?? SkyTexture.Get(), w, h, camTransform.Right, camTransform.Up, camTransform.Forward, cam.FieldOfView, lights.SunDirection, lights.SunColor);
 
         SetFrameUniforms(lit, cam, shadows, lightViewProj);
         SetFrameUniforms(litInstanced, cam, shadows, lightViewProj);
@@ -69,7 +70,10 @@ public sealed partial class Renderer
             var l2w = r.Transform.LocalToWorld;
             Frustum.TransformBounds(mesh.BoundsMin, mesh.BoundsMax, l2w, out var c, out var e);
             bool inView = frustum.Intersects(c, e);
-            bool casts = shadows && r.CastShadows && !material.Unlit && !material.Transparent && lightFrustum.Intersects(c, e);
+            // flat ground (roads, lawns, sea) can only shadow what lies under it: leaving it out of
+            // the shadow map saves filling the whole map every frame
+            bool flatGround = e.Y < 0.01f && c.Y < 0.5f;
+            bool casts = shadows && r.CastShadows && !flatGround && !material.Unlit && !material.Transparent && lightFrustum.Intersects(c, e);
             if (!inView && !casts) continue;
             // raylib wants its matrices transposed relative to System.Numerics
             var model = Matrix4x4.Transpose(GlSpace.Model(l2w));
@@ -101,9 +105,11 @@ public sealed partial class Renderer
     {
         if (shadowMap is null || shadowMap.Size != ShadowMapSize)
         {
+            bool comparing = shadowMap?.Comparing ?? false;
             shadowMap?.Dispose();
             shadowMap = new ShadowMap(ShadowMapSize);
-            if (!shadowMap.IsValid) Log.Warn("the shadow map framebuffer is incomplete; shadows are off");
+            // the lit shader was compiled for one kind of map; a map of the other kind cannot be sampled
+            if (shadowMap.Comparing != comparing) { shadowMap.Dispose(); shadowMap = null; ShadowsEnabled = false; Log.Warn("the new shadow map does not match the lit shader; shadows are off"); return; }
         }
         if (!shadowMap.IsValid) return;
         Raylib.BeginTextureMode(shadowMap.Target);

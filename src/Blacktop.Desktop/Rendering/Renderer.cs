@@ -32,6 +32,7 @@ public sealed partial class Renderer : IDisposable
     RenderTexture2D target;
     bool initialised;
     Scene? sceneWithoutCamera;
+    Scene? lastScene;
 
     /// <summary>Internal 3D resolution as a share of the window (quality presets lower it).</summary>
     public float ResolutionScale { get; set; } = 1f;
@@ -51,21 +52,24 @@ public sealed partial class Renderer : IDisposable
     public int DrawCallsLastFrame => drawer?.DrawCalls ?? 0;
     public int VisibleLastFrame { get; private set; }
 
-    /// <summary>Creates GPU resources; call once after the window opens. <paramref name="fontPath"/> is the TrueType font for 3D text.</summary>
-    public void Init(string? fontPath)
+    /// <summary>Creates GPU resources; call once after the window opens. The paths are the TrueType fonts for 3D text (null: raylib's own).</summary>
+    public void Init(string? fontPath, string? boldFontPath = null)
     {
         textures = new GpuTextures();
         meshes = new GpuMeshes();
         materials = new GpuMaterials(textures);
         drawer = new BatchDrawer(meshes, materials);
-        lit = new LitShader(false);
-        litInstanced = new LitShader(true);
+        // the shadow map first: whether its texture can compare decides the lit shader's variant
+        shadowMap = new ShadowMap(ShadowMapSize);
+        if (!shadowMap.IsValid) Log.Warn("the shadow map framebuffer is incomplete; shadows are off");
+        lit = new LitShader(false, shadowMap.Comparing);
+        litInstanced = new LitShader(true, shadowMap.Comparing);
         if (!lit.IsValid || !litInstanced.IsValid) Log.Error("the lit shader did not compile; surfaces draw flat");
         depth = new DepthShader(false);
         depthInstanced = new DepthShader(true);
         sky = new SkyPass();
         post = new PostEffects();
-        overlay.Init(fontPath);
+        overlay.Init(fontPath, boldFontPath ?? fontPath);
         initialised = true;
     }
 
@@ -73,6 +77,15 @@ public sealed partial class Renderer : IDisposable
     public void Render(Scene scene)
     {
         if (!initialised) return;
+        if (!ReferenceEquals(scene, lastScene))
+        {
+            // a new scene (every garage visit reloads one) brings new meshes and materials: drop the
+            // GPU copies of the last one rather than keep them all for the life of the process
+            lastScene = scene;
+            materials.Clear();
+            meshes.Clear();
+            textures.Clear();
+        }
         int ww = Math.Max(1, Raylib.GetScreenWidth()), wh = Math.Max(1, Raylib.GetScreenHeight());
         var (iw, ih) = InternalSize ?? (Math.Max(16, (int)(ww * ResolutionScale)), Math.Max(16, (int)(wh * ResolutionScale)));
         EnsureTarget(iw, ih);

@@ -21,11 +21,14 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.FramebufferAttach(Target.Id, Target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         IsValid = Rlgl.FramebufferComplete(Target.Id);
         Rlgl.DisableFramebuffer();
+        Comparing = IsValid && GlCompare.Enable(Target.Depth.Id);
     }
 
     public RenderTexture2D Target;
     public int Size { get; }
     public bool IsValid { get; }
+    /// <summary>The depth texture does its own comparison (the lit shader's filtered shadow variant).</summary>
+    public bool Comparing { get; }
 
     public void Dispose()
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Blacktop.Platform.Rendering.Textures;
 using Raylib_cs;
 
 namespace Blacktop.Desktop.Rendering;
@@ -17,7 +16,7 @@ internal sealed class SkyPass : IDisposable
         sunColor = shader.Loc("sunColor"); skyTex = shader.Loc("skyTex");
     }
 
-    public void Draw(GpuTextures textures, int width, int height, Vector3 camRight, Vector3 camUp, Vector3 camForward, float fovY, Vector3 sunDirection, Vector3 sunLight)
+    public void Draw(GpuTextures textures, Blacktop.Platform.Rendering.Texture sky, int width, int height, Vector3 camRight, Vector3 camUp, Vector3 camForward, float fovY, Vector3 sunDirection, Vector3 sunLight)
     {
         float t = MathF.Tan(fovY * MathF.PI / 360f);
         shader.Set(res, new Vector2(width, height));
@@ -28,7 +27,7 @@ internal sealed class SkyPass : IDisposable
         shader.Set(toSun, -sunDirection);
         shader.Set(sunColor, sunLight);
         Raylib.BeginShaderMode(shader.Shader);
-        shader.Set(skyTex, textures.Get(SkyTexture.Get()));
+        shader.Set(skyTex, textures.Get(sky));
         Raylib.DrawRectangle(0, 0, width, height, Color.White);
         Raylib.EndShaderMode();
     }

@@ -65,7 +65,7 @@ public sealed partial class CarAssistant
     }
 
     // The front-left wheel turns with the steering, so the push follows the wheels, not the body.
-    Vector3 BendPushDirection() => Transform.Right;
+    Vector3 BendPushDirection() => VehicleController?.FrontLeftWheelTransform?.Right ?? Transform.Right;
 
     // Police damage slows the car; it reads 0 until a pursuit is running.
     static float PoliceTargetHealth() => 0f;

@@ -6,8 +6,9 @@ using Blacktop.Platform.Ui;
 namespace Blacktop.Game.Ui;
 
 /// <summary>
-/// Drags the big map's content with the pointer. A drag starts only on the map itself (not on a
-/// destination, the header or a dialog) and keeps the view's centre over the picture.
+/// Drags the big map's content with the pointer and zooms it with the wheel about the view's
+/// centre. A drag starts only on the map itself (not on a destination, the header or a dialog)
+/// and keeps the view's centre over the picture.
 /// </summary>
 public sealed class MapDrag : Component
 {
@@ -17,6 +18,10 @@ public sealed class MapDrag : Component
     public Graphic? Picture;
     /// <summary>Side of the content, canvas units.</summary>
     public float Extent = 2000f;
+    /// <summary>The scaled node between the view's centre and the content; null disables zoom.</summary>
+    public Transform? Zoom;
+    public float MinZoom = 0.5f;
+    public float MaxZoom = 2f;
 
     bool dragging;
 
@@ -27,10 +32,15 @@ public sealed class MapDrag : Component
     public override void Update()
     {
         if (Content is null) return;
+        if (Zoom is not null && Pointer.Scroll != 0f && float.IsFinite(Pointer.Scroll))
+        {
+            float z = Math.Clamp(Zoom.LocalScale.X * MathF.Pow(1.15f, Pointer.Scroll), MinZoom, MaxZoom);
+            Zoom.LocalScale = new System.Numerics.Vector3(z, z, 1f);
+        }
         if (Pointer.PressedThisFrame) dragging = StartsOnMap();
         if (!Pointer.IsDown) dragging = false;
         if (!dragging || Pointer.Delta == Vector2.Zero) return;
-        float scale = Canvas.ScaleFor(UiScreen.Size.Y);
+        float scale = Canvas.ScaleFor(UiScreen.Size.Y) * (Zoom?.LocalScale.X ?? 1f);
         var p = Content.AnchoredPosition + new Vector2(Pointer.Delta.X, -Pointer.Delta.Y) / scale;
         Content.AnchoredPosition = new Vector2(Math.Clamp(p.X, -Extent, 0f), Math.Clamp(p.Y, 0f, Extent));
     }

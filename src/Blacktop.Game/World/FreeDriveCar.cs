@@ -2,12 +2,14 @@ using System.Numerics;
 using Blacktop.Game.World.City;
 using Blacktop.Platform;
 using Blacktop.Platform.Input;
+using Blacktop.Platform.Vehicles;
 
 namespace Blacktop.Game.World;
 
 /// <summary>
-/// A simple arcade mover for looking around the city before the real car is in: throttle, brake
-/// and steer from the controls, or a steady lap along a path when <see cref="LapPath"/> is set.
+/// Who drives in free drive. With a vehicle controller on the car: the player's keys and pad, or a
+/// bot lapping <see cref="LapPath"/>. Without one: a simple arcade mover does the same, so the
+/// city can be looked at before a car exists.
 /// </summary>
 public sealed class FreeDriveCar : Component
 {
@@ -16,18 +18,33 @@ public sealed class FreeDriveCar : Component
     /// <summary>Ground-plane lane points to drive round and round; empty for the player's own driving.</summary>
     public Vector2[] LapPath = [];
     /// <summary>Lap speed, metres per second.</summary>
-    public float LapSpeed = 22f;
+    public float LapSpeed = 25f;
+    /// <summary>Current speed, metres per second.</summary>
     public float Speed;
     public int LapsDone;
-    /// <summary>Distance driven along the lap, metres.</summary>
+    /// <summary>Distance driven, metres.</summary>
     public float LapDistance;
 
+    VehicleController? vehicle;
+    BotDriver? bot;
     float yaw;
     float[] lapLengths = [];
 
     public override void Start()
     {
         yaw = Transform.EulerAngles.Y;
+        vehicle = SceneObject.GetComponent<VehicleController>();
+        if (vehicle is not null)
+        {
+            if (LapPath.Length >= 2)
+            {
+                var points = new Vector3[LapPath.Length];
+                for (int i = 0; i < points.Length; i++) points[i] = CityMetrics.W(LapPath[i]);
+                vehicle.Input = bot = new BotDriver(points) { CruiseSpeed = LapSpeed * 3.6f, UseNitro = false };
+            }
+            else vehicle.Input = new PlayerDriveInput();
+            return;
+        }
         if (LapPath.Length < 2) return;
         lapLengths = new float[LapPath.Length + 1];
         for (int i = 1; i <= LapPath.Length; i++)
@@ -39,7 +56,19 @@ public sealed class FreeDriveCar : Component
     {
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
+        if (vehicle is not null)
+        {
+            Speed = vehicle.Speed / 3.6f;
+            LapDistance += MathF.Abs(Speed) * dt;
+            LapsDone = bot?.Laps ?? 0;
+            return;
+        }
         if (lapLengths.Length > 0) { Lap(dt); return; }
+        Arcade(dt);
+    }
+
+    void Arcade(float dt)
+    {
         float gas = Controls.Axis(InputAction.Throttle), brake = Controls.Axis(InputAction.Brake), steer = Controls.Axis(InputAction.Steer);
         if (gas > 0f) Speed = MathF.Min(MaxSpeed, Speed + Acceleration * gas * dt);
         if (brake > 0f) Speed = Speed > 0f ? MathF.Max(0f, Speed - BrakeDecel * brake * dt) : MathF.Max(-8f, Speed - Acceleration * brake * dt);

@@ -6,8 +6,8 @@ using Blacktop.Platform.Cameras;
 namespace Blacktop.Game.World;
 
 /// <summary>
-/// The city with a car to drive and a chase camera, and nothing else: for looking around while the
-/// game's systems are built. The desktop's free-drive switch loads it.
+/// The city with its traffic, the player's car and a chase camera, and nothing else: for looking
+/// around while the game's systems are built. The desktop's free-drive switch loads it.
 /// </summary>
 public static class FreeDriveScene
 {
@@ -16,18 +16,28 @@ public static class FreeDriveScene
     /// <summary>The player drives with the keyboard or a pad.</summary>
     public static void Build(Scene scene) => Build(scene, ringLap: false);
 
-    /// <summary>The car laps the ring road on its own (screenshots, the frame bench).</summary>
+    /// <summary>A bot laps the ring road (screenshots, the frame bench).</summary>
     public static void BuildRingLap(Scene scene) => Build(scene, ringLap: true);
 
-    public static DrivingSceneRefs Build(Scene scene, bool ringLap)
+    public static DrivingSceneRefs Build(Scene scene, bool ringLap, float lapSpeed = 25f, bool traffic = true)
     {
         var refs = DrivingWorldBuilder.Build(scene);
+        var lap = RingLap(refs.Data);
+        if (ringLap)
+        {
+            var dir = Vector2.Normalize(lap[1] - lap[0]);
+            refs.PlayerCar.Transform.SetPositionAndRotation(CityMetrics.W(lap[0], CityMetrics.RoadSurfaceY),
+                Quaternion.CreateFromYawPitchRoll(CityMetrics.YawOf(dir) * MathF.PI / 180f, 0f, 0f));
+        }
+        PlayerCarBuilder.Build(scene, refs);
+        if (traffic) TrafficPoolBuilder.Build(scene, refs);
         var car = refs.PlayerCar.AddComponent<FreeDriveCar>();
-        if (ringLap) car.LapPath = RingLap(refs.Data);
+        car.LapSpeed = lapSpeed;
+        if (ringLap) car.LapPath = lap;
         var follow = refs.MainCamera.SceneObject.GetComponent<FollowCamera>();
         if (follow is not null) follow.Enabled = false;
         refs.MainCamera.SceneObject.AddComponent<ChaseCamera>().Target = refs.PlayerCar.Transform;
-        Log.Info(ringLap ? "free drive: lapping the ring road" : "free drive: the car is yours");
+        Log.Info(ringLap ? "free drive: a bot laps the ring road" : "free drive: the car is yours");
         return refs;
     }
 

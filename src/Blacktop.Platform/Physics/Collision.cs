@@ -8,17 +8,17 @@ namespace Blacktop.Platform.Physics;
 /// </summary>
 public sealed class Collision
 {
-    public Collider Collider { get; internal set; } = null!;
+    public Collider Collider { get; set; } = null!;
     public SceneObject SceneObject => Collider.SceneObject;
     public Transform Transform => Collider.Transform;
     public string Tag => Collider.SceneObject.Tag;
     /// <summary>The other side's rigid body, or null when it is static.</summary>
     public RigidBody? RigidBody { get; internal set; }
     /// <summary>A contact point in the world.</summary>
-    public Vector3 Point { get; internal set; }
+    public Vector3 Point { get; set; }
     /// <summary>Contact normal, pointing from the other collider toward this one.</summary>
-    public Vector3 Normal { get; internal set; }
+    public Vector3 Normal { get; set; }
     /// <summary>Velocity of this side relative to the other at the contact, m/s.</summary>
-    public Vector3 RelativeVelocity { get; internal set; }
+    public Vector3 RelativeVelocity { get; set; }
     public float RelativeSpeed => RelativeVelocity.Length();
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 
 namespace Blacktop.Platform.Physics;
@@ -17,6 +16,8 @@ internal sealed class ContactTracker
     HashSet<long> curKeys = new();
     readonly List<Collision> pool = new();
     int used;
+    readonly PairSort<CollisionPair> sorter = new();
+    static readonly Func<CollisionPair, long> KeyOf = static p => p.Key;
 
     public ContactTracker(PhysicsWorld world) => this.world = world;
 
@@ -41,7 +42,7 @@ internal sealed class ContactTracker
             if (!prevKeys.Contains(key)) Describe(ref pair, ref cd);
             cur.Add(pair);
         }
-        CollectionsMarshal.AsSpan(cur).Sort(default(PairKeyOrder));
+        sorter.Sort(cur, KeyOf);
     }
 
     static void Describe(ref CollisionPair p, ref ContactData cd)
@@ -64,13 +65,13 @@ internal sealed class ContactTracker
         if (Vector3.Dot(n, pa - pb) < 0f) n = -n;
         p.Point = point;
         p.Normal = n;
-        p.RelativeVelocity = PointVelocity(jA, point) - PointVelocity(jB, point);
+        p.RelativeVelocity = PointVelocity(p.A.Body!, point) - PointVelocity(p.B.Body!, point);
     }
 
-    static Vector3 PointVelocity(Jitter2.Dynamics.RigidBody j, Vector3 point)
+    static Vector3 PointVelocity(PhysicsBody b, Vector3 point)
     {
-        if (j.MotionType == MotionType.Static) return Vector3.Zero;
-        return (Vector3)j.Velocity + Vector3.Cross(j.AngularVelocity, point - (Vector3)j.Position);
+        if (b.IsStatic) return Vector3.Zero;
+        return b.StepStartVelocity + Vector3.Cross(b.StepStartAngularVelocity, point - (Vector3)b.Jitter.Position);
     }
 
     static SceneObject? OwnerObject(Collider c)

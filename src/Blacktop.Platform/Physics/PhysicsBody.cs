@@ -45,6 +45,8 @@ internal sealed class PhysicsBody
     public int SeenVersion;
     public bool MovedThisStep;
     public int ScanStamp;
+    /// <summary>Velocities as the step began: a new contact reports how hard it struck, not what the solver left.</summary>
+    public Vector3 StepStartVelocity, StepStartAngularVelocity;
     public bool Removed;
     public Vector3 PrevPosition, CurrPosition;
     public Quaternion PrevRotation = Quaternion.Identity, CurrRotation = Quaternion.Identity;

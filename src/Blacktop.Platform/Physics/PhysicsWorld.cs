@@ -69,22 +69,44 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
 
     public void RemoveListener(IPhysicsStepListener l) => listeners.Remove(l);
 
+    /// <summary>Stopwatch ticks of the last whole step and of Jitter's solver inside it (benches read them).</summary>
+    public (long Total, long Solver) LastStepTicks { get; private set; }
+
     public void Step(float dt)
     {
         if (!(dt > 0f)) return;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         FlushDirty();
         PullTransforms();
+        Mark(0);
         for (int i = 0; i < listeners.Count; i++) listeners[i].BeforeSolve(dt);
         ApplyQueuedImpulses();
+        for (int i = 0; i < moving.Count; i++)
+        {
+            moving[i].StepStartVelocity = moving[i].Jitter.Velocity;
+            moving[i].StepStartAngularVelocity = moving[i].Jitter.AngularVelocity;
+        }
+        long s0 = Mark(1);
         Jitter.Step(dt, false);
+        long s1 = Mark(2);
         PushTransforms();
         for (int i = 0; i < listeners.Count; i++) listeners[i].AfterSolve(dt);
+        Mark(3);
         triggers.Update();
+        Mark(4);
         contacts.Update();
+        Mark(5);
         triggers.Deliver(scene);
         contacts.Deliver(scene);
+        Mark(6);
         for (int i = 0; i < statics.Count; i++) statics[i].MovedThisStep = false;
+        LastStepTicks = (System.Diagnostics.Stopwatch.GetTimestamp() - t0, s1 - s0);
     }
+
+    /// <summary>Timestamps after each part of the last step: sync in, wheels, solver, sync out and assists, triggers, contacts, reports.</summary>
+    internal readonly long[] SectionStamps = new long[7];
+
+    long Mark(int i) => SectionStamps[i] = System.Diagnostics.Stopwatch.GetTimestamp();
 
     public void Interpolate(float alpha)
     {

@@ -16,9 +16,3 @@ internal struct TriggerPair
         return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
     }
 }
-
-internal readonly struct PairKeyOrder : IComparer<TriggerPair>, IComparer<CollisionPair>
-{
-    public int Compare(TriggerPair x, TriggerPair y) => x.Key.CompareTo(y.Key);
-    public int Compare(CollisionPair x, CollisionPair y) => x.Key.CompareTo(y.Key);
-}

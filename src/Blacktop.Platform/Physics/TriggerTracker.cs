@@ -1,7 +1,5 @@
-using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
 namespace Blacktop.Platform.Physics;
@@ -21,15 +19,37 @@ internal sealed class TriggerTracker
     HashSet<long> curKeys = new();
     readonly List<IDynamicTreeProxy> hits = new();
     int stamp;
+    readonly PairSort<TriggerPair> sorter = new();
+    static readonly Func<TriggerPair, long> KeyOf = static p => p.Key;
 
     public TriggerTracker(PhysicsWorld world) => this.world = world;
 
     public int Count => cur.Count;
 
-    struct ListSink : ISink<IDynamicTreeProxy>
+    readonly List<int> stack = new();
+
+    /// <summary>Every proxy whose fattened box meets <paramref name="box"/>; our own walk, since Jitter's query allocates on large boxes.</summary>
+    void QueryTree(DynamicTree tree, in JBoundingBox box)
     {
-        public List<IDynamicTreeProxy> List;
-        public void Add(in IDynamicTreeProxy item) => List.Add(item);
+        int root = tree.Root;
+        if (root == DynamicTree.NullNode) return;
+        var nodes = tree.Nodes;
+        stack.Clear();
+        stack.Add(root);
+        while (stack.Count > 0)
+        {
+            int i = stack[^1];
+            stack.RemoveAt(stack.Count - 1);
+            ref readonly var n = ref nodes[i];
+            if (n.ExpandedBox.Disjoint(in box)) continue;
+            if (n.IsLeaf)
+            {
+                if (n.Proxy is { } p) hits.Add(p);
+                continue;
+            }
+            stack.Add(n.Left);
+            stack.Add(n.Right);
+        }
     }
 
     public void Update()
@@ -62,7 +82,7 @@ internal sealed class TriggerTracker
             cur.Add(p);
             curKeys.Add(p.Key);
         }
-        CollectionsMarshal.AsSpan(cur).Sort(default(PairKeyOrder));
+        sorter.Sort(cur, KeyOf);
     }
 
     static bool Live(Collider c) => c.Registered && c.Body is { Removed: false };
@@ -80,25 +100,33 @@ internal sealed class TriggerTracker
             {
                 var shape = shapes[si];
                 hits.Clear();
-                var sink = new ListSink { List = hits };
                 var box = shape.WorldBoundingBox;
-                tree.Query(ref sink, in box);
+                QueryTree(tree, in box);
                 for (int h = 0; h < hits.Count; h++)
                 {
                     if (hits[h] is not IColliderShape other) continue;
                     var oc = other.Collider;
+                    // the other triangles of a mesh already paired with this collider this step
+                    if (oc.PairStamp == stamp && oc.PairedWith == c) continue;
                     if (!c.IsTrigger && !oc.IsTrigger) continue;
                     if (oc.Body == b || oc == c) continue;
                     long key = TriggerPair.KeyOf(c, oc);
-                    if (curKeys.Contains(key)) continue;
+                    if (curKeys.Contains(key)) { Mark(oc, c); continue; }
                     if (!PhysicsLayers.Collides(c.SceneObject.Layer, oc.SceneObject.Layer)) continue;
                     if (!Overlap.Test(shape, (RigidBodyShape)other)) continue;
                     curKeys.Add(key);
+                    Mark(oc, c);
                     var (lo, hi) = c.Serial < oc.Serial ? (c, oc) : (oc, c);
                     cur.Add(new TriggerPair { Key = key, A = lo, B = hi, BodyA = OwnerObject(lo), BodyB = OwnerObject(hi) });
                 }
             }
         }
+    }
+
+    void Mark(Collider other, Collider with)
+    {
+        other.PairStamp = stamp;
+        other.PairedWith = with;
     }
 
     static SceneObject? OwnerObject(Collider c)

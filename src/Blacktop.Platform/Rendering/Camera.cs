@@ -14,6 +14,10 @@ public sealed class Camera : Component
     public float FogStart { get; set; } = 250f;
     public float FogEnd { get; set; } = 900f;
     public int Depth { get; set; }
+    /// <summary>Paints the sky gradient and sun behind the scene; off leaves <see cref="ClearColor"/> (menus, garage).</summary>
+    public bool DrawSky { get; set; } = true;
+    /// <summary>The sky strip to paint (see <see cref="Textures.SkyTexture"/>); null is the default clear-day gradient. Rain and night swap it.</summary>
+    public Texture? Sky { get; set; }
 
     /// <summary>The camera drawn to the window: enabled, active, highest depth.</summary>
     public static Camera? Main

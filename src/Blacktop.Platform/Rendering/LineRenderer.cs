@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Blacktop.Platform.Rendering;
 
 /// <summary>
-/// A flat ribbon through <see cref="Points"/> that always faces the camera (the route line).
+/// A flat ribbon through <see cref="Points"/> that always faces the camera (the route line),
+/// drawn unlit and unfogged so it reads as a marker.
 /// Points are world positions unless <see cref="UseWorldSpace"/> is false.
 /// </summary>
 public sealed class LineRenderer : Component
@@ -13,8 +14,6 @@ public sealed class LineRenderer : Component
     public float Width { get; set; } = 0.5f;
     public Color Color { get; set; } = Color.White;
     public bool UseWorldSpace { get; set; } = true;
-    /// <summary>Unlit lines keep their colour in shade and fog (markers).</summary>
-    public bool Unlit { get; set; } = true;
 
     public int PositionCount => points.Count;
     public IReadOnlyList<Vector3> Points => points;

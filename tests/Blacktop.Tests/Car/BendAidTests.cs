@@ -1,3 +1,4 @@
+using System.Numerics;
 using Blacktop.Tests.Core;
 using Xunit;
 
@@ -42,6 +43,24 @@ public sealed class BendAidTests
         f.Vehicle.SteerInput = 1f;
         f.Host.Step(0.02f);
         Assert.InRange(f.Assistant.BendDivisorForTests, 900f, 1000f);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(1f, 1f)]
+    public void Each_steering_step_pushes_the_car_sideways_into_the_turn_unless_the_handbrake_is_held(float steer, float handbrake)
+    {
+        using var f = new DrivingFixture();
+        f.Host.Step(0.02f);
+        f.Vehicle.Speed = 80f;
+        f.Vehicle.SteerInput = steer;
+        f.Vehicle.HandbrakeInput = handbrake;
+        f.Host.Step(0.02f);
+        var right = f.Vehicle.FrontLeftWheelTransform!.Right;
+        float divisor = f.Assistant.BendDivisorForTests;
+        float expected = handbrake > 0f ? 0f : 80f / divisor * steer;
+        Assert.Equal(expected, Vector3.Dot(f.Body.Velocity, right), 0.01f);
     }
 
     [Fact]

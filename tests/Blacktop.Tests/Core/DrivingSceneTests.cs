@@ -5,6 +5,7 @@ using Blacktop.Game.World;
 using Blacktop.Platform;
 using Blacktop.Platform.Physics;
 using Blacktop.Platform.Storage;
+using Blacktop.Platform.Vehicles;
 using Xunit;
 
 namespace Blacktop.Tests.Core;
@@ -30,5 +31,103 @@ public sealed class DrivingSceneTests
         var start = world.PlayerStart.Position;
         var at = world.PlayerCar.Transform.Position;
         Assert.True(Vector2.Distance(new(start.X, start.Z), new(at.X, at.Z)) < 1f, $"car at {at}, start {start}");
+    }
+
+    [Fact]
+    public void Driving_off_a_beach_into_the_sea_respawns_on_a_road_behind_a_flash_that_fades()
+    {
+        var (host, world) = Open();
+        using var _ = host;
+        host.RunFor(3f, 0.02f);
+        var car = world.PlayerCar.Transform;
+        var body = world.PlayerCar.GetComponent<RigidBody>()!;
+        var vehicle = world.PlayerCar.GetComponent<VehicleController>()!;
+
+        // the middle of the first beach, facing out to sea
+        var island = world.Data.Island;
+        var beach = island.Beaches[0];
+        int mid = (beach.From + beach.To) / 2;
+        var a = new Vector2(island.Outline[mid][0], island.Outline[mid][1]);
+        var b = new Vector2(island.Outline[mid + 1][0], island.Outline[mid + 1][1]);
+        var shore = (a + b) / 2f;
+        var centre = Vector2.Zero;
+        foreach (var p in island.Outline) centre += new Vector2(p[0], p[1]) / island.Outline.Length;
+        var outward = Vector2.Normalize(shore - centre);
+        var from = shore - outward * 25f;
+        body.IsKinematic = true;
+        car.Position = new Vector3(from.X, 1f, from.Y);
+        car.Rotation = Transform.LookRotation(new Vector3(outward.X, 0f, outward.Y), Vector3.UnitY);
+        body.IsKinematic = false;
+
+        var drive = new ScriptedDriveInput { Gas = 1f };
+        vehicle.Input = drive;
+        var flash = GameUiController.instance!.FlashEffect!;
+        bool respawned = host.RunUntil(() => Vector2.Distance(new(car.Position.X, car.Position.Z), shore) > 100f, 30f, 0.02f);
+        Assert.True(respawned, $"car at {car.Position}, shore {shore}");
+        drive.Gas = 0f;
+        Assert.True(flash.Alpha > 0.9f); // the jump hides behind the white screen
+
+        var p0 = car.Position;
+        var roads = world.PlayerSpawnPosList.Select(t => t.Position).ToList();
+        var traffic = Blacktop.Game.Traffic.TrafficControl.instance!.ActiveWaypointList.Select(t => t.Position);
+        Assert.Contains(roads.Concat(traffic), r => Vector3.Distance(r, p0) < 3f);
+        host.RunFor(3f, 0.02f);
+        Assert.Equal(0f, flash.Alpha);
+    }
+
+    [Fact]
+    public void A_handbrake_turn_in_drift_mode_fills_the_meter_and_pays()
+    {
+        var (host, world) = Open();
+        using var _ = host;
+        host.RunFor(1f, 0.02f);
+        var assistant = Blacktop.Game.Car.CarAssistant.instance!;
+        assistant.DriftMode = true;
+        assistant.DriveModeChange();
+        var vehicle = world.PlayerCar.GetComponent<VehicleController>()!;
+        var drive = new ScriptedDriveInput { Gas = 1f };
+        vehicle.Input = drive;
+        host.RunFor(3f, 0.02f);
+        float kmh = assistant.Speed;
+        drive.Steer = 1f;
+        drive.Handbrake = 1f;
+        bool drifted = host.RunUntil(() => assistant.DriftScore > 20f, 4f, 0.02f);
+        Assert.True(drifted, $"speed before the turn {kmh:0} km/h, score {assistant.DriftScore}, drifting {vehicle.IsDrifting}");
+        Assert.True(GameUiController.instance!.DriftSliderPanel!.ActiveSelf);
+        drive.Steer = 0f;
+        drive.Handbrake = 0f;
+        drive.Gas = 0f;
+        drive.Brake = 1f;
+        int before = SettingsStore.GetInt(SaveKeys.TotalCoin);
+        Assert.True(host.RunUntil(() => SettingsStore.GetInt(SaveKeys.TotalCoin) > before, 6f, 0.02f));
+        Assert.False(GameUiController.instance.DriftSliderPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Driving_fast_past_parked_cars_scores_a_combo_per_pass()
+    {
+        var (host, world) = Open();
+        using var _ = host;
+        world.AllTrafficCarsParent.SetActive(false); // only the parked cars below
+        var car = world.PlayerCar.Transform;
+        var ahead = car.Forward;
+        var side = car.Right;
+        var start = car.Position;
+        PlaceholderTrafficBuilder.Build(host.Scene, [
+            (start + ahead * 130f + side * 3.8f, car.EulerAngles.Y),
+            (start + ahead * 175f - side * 3.8f, car.EulerAngles.Y),
+        ]);
+        host.RunFor(1f, 0.02f);
+
+        var vehicle = world.PlayerCar.GetComponent<VehicleController>()!;
+        vehicle.Input = new ScriptedDriveInput { Gas = 1f, Boost = 1f };
+        var ui = GameUiController.instance!;
+        bool first = host.RunUntil(() => SettingsStore.GetInt(SaveKeys.TotalCoin) == 4500, 20f, 0.02f);
+        Assert.True(first, $"no pass at {Blacktop.Game.Car.CarAssistant.instance!.Speed:0} km/h, {Vector3.Distance(start, car.Position):0} m on");
+        Assert.Equal("1x COMBO", ui.ComboText!.Value);
+        Assert.Equal("4,500", ui.TotalCoinTextInGame!.Value);
+        Assert.True(host.RunUntil(() => SettingsStore.GetInt(SaveKeys.TotalCoin) == 4600, 5f, 0.02f));
+        Assert.Equal("2x COMBO", ui.ComboText.Value);
+        Assert.Equal(200f, SettingsStore.GetFloat(SaveKeys.Xp));
     }
 }

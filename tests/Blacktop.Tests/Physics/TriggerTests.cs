@@ -109,8 +109,15 @@ public sealed class TriggerTests : IDisposable
             ball.UseGravity = true;
             carLog = ball.SceneObject.AddComponent<TriggerLog>();
         });
+        Collision? first = null;
+        ground.Hit = c => first ??= new Collision { Collider = c.Collider, Point = c.Point, Normal = c.Normal, RelativeVelocity = c.RelativeVelocity };
         host.RunFor(1.5f);
         Assert.Equal(new[] { "Hit:Car" }, ground.Lines);
+        // the ball landed from 1.5 m at about 5.4 m/s on top of the ground; the ground's normal points from the ball to it
+        Assert.NotNull(first);
+        Assert.Equal(0f, first!.Point.Y, 1);
+        Assert.Equal(-1f, first.Normal.Y, 1);
+        Assert.InRange(first.RelativeVelocity.Y, 4.5f, 6f);
         Assert.Equal(new[] { "Hit:Ground" }, carLog.Lines);
         ball.Velocity = new Vector3(0, 8, 0);
         host.RunFor(0.3f);

@@ -32,10 +32,11 @@ static class HudBigMapBuilder
             RaycastTarget = false, RectRef = r => ui.BigMapPlayerIcon = r,
         });
 
+        Platform.Transform? zoom = null;
         var view = new UiImage("MapView")
         {
             Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Color = MapPicture.Sea, Mask = true, Ref = i => backdrop = i,
-            Children = { content },
+            Children = { new UiNode("MapZoom") { Size = Vector2.Zero, ObjectRef = o => zoom = o.Transform, Children = { content } } },
         };
         view.ObjectRef = o =>
         {
@@ -44,6 +45,7 @@ static class HudBigMapBuilder
             drag.Backdrop = backdrop;
             drag.Picture = pictureImage;
             drag.Extent = Side;
+            drag.Zoom = zoom;
         };
 
         var header = new UiImage("MapHeader")
@@ -52,7 +54,7 @@ static class HudBigMapBuilder
             Children =
             {
                 HudStyle.Label("MapTitle", "CITY MAP", 56, HudStyle.White, TextAlign.MiddleLeft).At(UiAnchor.Stretch, new(30, 0), new(-60, 0)),
-                HudStyle.Label("MapHint", "DRAG TO LOOK AROUND  ·  PICK A RACE OR THE GARAGE FOR A ROUTE", 30, HudStyle.Grey).At(UiAnchor.Stretch, Vector2.Zero, new(-700, 0)),
+                HudStyle.Label("MapHint", "DRAG TO LOOK AROUND  ·  WHEEL TO ZOOM  ·  PICK A RACE OR THE GARAGE", 30, HudStyle.Grey).At(UiAnchor.Stretch, Vector2.Zero, new(-700, 0)),
                 HudStyle.Button("CloseButton", "X", new(96, 96), HudStyle.Red, ui, nameof(GameUiController.CloseBigMap), 48)
                     .At(UiAnchor.Right, new(-24, 0), new(96, 96)),
             },

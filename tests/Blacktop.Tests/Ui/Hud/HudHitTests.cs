@@ -35,7 +35,7 @@ public sealed class HudHitTests
         Assert.False(hud.Ui.GameUiPanel!.ActiveSelf);
 
         // race 0 stands 79 m north of the car, so its button is just above the middle of the view
-        var race = hud.Widget("GameCanvas/MapBigPanel/MapView/MigMapContent/Destination RACE 1");
+        var race = hud.Widget("GameCanvas/MapBigPanel/MapView/MapZoom/MigMapContent/Destination RACE 1");
         var at = hud.ScreenCentre(race);
         Assert.True(Vector2.Distance(at, new Vector2(960f + 2.76f, 540f - 79f)) < 1f, $"race button at {at}");
         hud.Click(at);
@@ -75,7 +75,7 @@ public sealed class HudHitTests
     }
 
     [Fact]
-    public void Dragging_the_big_map_moves_its_content_and_M_Esc_open_and_close_it()
+    public void Dragging_and_zooming_the_big_map_and_M_Esc_open_and_close_it()
     {
         using var hud = new HudFixture();
         hud.Host.Step();
@@ -91,8 +91,57 @@ public sealed class HudHitTests
         hud.Release();
         Assert.Equal(start + new Vector2(-100f, -50f), hud.Ui.MigMapContent.AnchoredPosition);
 
+        // zoomed out to half, the same drag covers twice the map, and the destinations still take presses
+        Pointer.Scroll = -5f;
+        hud.Host.Step();
+        Pointer.Scroll = 0f;
+        var zoom = hud.Widget("GameCanvas/MapBigPanel/MapView/MapZoom").Transform;
+        Assert.Equal(0.5f, zoom.LocalScale.X);
+        var before = hud.Ui.MigMapContent.AnchoredPosition;
+        hud.Press(new Vector2(1400f, 800f));
+        Pointer.Delta = new Vector2(50f, 0f);
+        Pointer.Position += Pointer.Delta;
+        hud.Host.Step();
+        Pointer.Delta = Vector2.Zero;
+        hud.Release();
+        Assert.Equal(before + new Vector2(100f, 0f), hud.Ui.MigMapContent.AnchoredPosition);
+        hud.Click(hud.ScreenCentre(hud.Widget("GameCanvas/MapBigPanel/MapView/MapZoom/MigMapContent/Destination GARAGE")));
+        Assert.Same(hud.Garage, hud.Ui.TempNavigationTarget);
+        Assert.True(hud.Ui.MapNavigatorOkPanel!.ActiveSelf);
+        hud.Tap(InputAction.Back);
+        Assert.False(hud.Ui.MapNavigatorOkPanel.ActiveSelf);
+        Assert.True(hud.Ui.MapBigPanel.ActiveSelf);
+
         hud.Tap(InputAction.Back);
         Assert.False(hud.Ui.MapBigPanel.ActiveSelf);
         Assert.False(hud.Ui.IsPaused);
+    }
+
+    [Fact]
+    public void Holding_gas_and_left_on_screen_drives_the_car_over_its_own_input()
+    {
+        StepProbe? probe = null;
+        using var hud = new HudFixture(after: (f, s) =>
+        {
+            var rogue = new SceneObject(s, "Rogue").AddComponent<RogueWriter>();
+            f.Vehicle.Input = rogue;
+            probe = new SceneObject(s, "Probe").AddComponent<StepProbe>();
+            probe.Car = f.Vehicle;
+        });
+        hud.Host.Step(0.05f);
+        var gas = hud.ScreenCentre(hud.Widget("GameCanvas/GameUiPanel/ControllerPanel/GasButton"));
+        hud.Press(gas);
+        hud.Host.Step(0.05f);
+        Assert.Equal(1f, hud.Vehicle.GasInput);
+        Assert.Equal(0f, hud.Vehicle.SteerInput);
+        hud.Release();
+        hud.Vehicle.GasInput = 0f;
+        hud.Host.Step(0.05f);
+        Assert.Equal(0f, hud.Vehicle.GasInput);
+
+        hud.Press(hud.ScreenCentre(hud.Widget("GameCanvas/GameUiPanel/ControllerPanel/LeftButton")));
+        hud.Host.Step(0.05f);
+        Assert.Equal(-1f, hud.Vehicle.SteerInput);
+        hud.Release();
     }
 }

@@ -43,6 +43,31 @@ public sealed class CollisionMesh
     public void Wall(Vector2 a, Vector2 b, float y0, float y1) =>
         Quad(new(a.X, y0, a.Y), new(b.X, y0, b.Y), new(b.X, y1, b.Y), new(a.X, y1, a.Y));
 
+    /// <summary>A square post (lamp, trunk) with its four sides facing out.</summary>
+    public void Post(Vector2 c, float half, float height)
+    {
+        Vector2[] p = [c + new Vector2(-half, -half), c + new Vector2(half, -half), c + new Vector2(half, half), c + new Vector2(-half, half)];
+        for (int i = 0; i < 4; i++)
+        {
+            var a = p[i];
+            var b = p[(i + 1) % 4];
+            var out2 = (a + b) * 0.5f - c;
+            var v0 = new Vector3(a.X, 0f, a.Y);
+            var v1 = new Vector3(b.X, 0f, b.Y);
+            var v2 = new Vector3(b.X, height, b.Y);
+            var v3 = new Vector3(a.X, height, a.Y);
+            var facing = new Vector3(out2.X, 0f, out2.Y);
+            Facing(v0, v1, v2, facing);
+            Facing(v0, v2, v3, facing);
+        }
+    }
+
+    void Facing(Vector3 a, Vector3 b, Vector3 c, Vector3 facing)
+    {
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), facing) < 0f) (b, c) = (c, b);
+        Add(a, b, c);
+    }
+
     public Vector3[] Vertices => vertices.ToArray();
     public int[] Indices => indices.ToArray();
 }

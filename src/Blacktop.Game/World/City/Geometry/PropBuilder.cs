@@ -38,6 +38,7 @@ public sealed class PropBuilder
     {
         var m = batcher.At(mats.Matte, at);
         m.Cylinder(W(at, CityMetrics.KerbHeight), 7.5f, 0.14f, 0.09f, 6, CityColors.Metal);
+        collision.Post(at, 0.15f, 3f);
         float r = yaw * MathF.PI / 180f;
         var dir = new Vector2(MathF.Sin(r), MathF.Cos(r));
         var arm = at + dir * 1.0f;
@@ -49,6 +50,7 @@ public sealed class PropBuilder
     void Palm(Vector2 at, float s)
     {
         var m = batcher.At(mats.Matte, at);
+        collision.Post(at, 0.3f * s, 3f);
         // a curved trunk: stacked, leaning pieces
         var pos = W(at, 0f);
         var lean = new Vector3(0.35f, 0f, 0.2f) * s;
@@ -73,6 +75,7 @@ public sealed class PropBuilder
     {
         var m = batcher.At(mats.Matte, at);
         m.Cylinder(W(at, 0f), 2.6f * s, 0.25f * s, 0.18f * s, 6, CityColors.Trunk);
+        collision.Post(at, 0.25f * s, 2.5f);
         m.Blob(W(at, 4.2f * s), new Vector3(2.6f, 2.3f, 2.6f) * s, CityColors.Leaf);
         m.Blob(W(at + new Vector2(0.8f, 0.5f) * s, 5.4f * s), new Vector3(1.7f, 1.6f, 1.7f) * s, Color.Lerp(CityColors.Leaf, CityColors.Park, 0.5f));
     }

@@ -5,23 +5,28 @@ using Xunit;
 
 namespace Blacktop.Tests.World;
 
-public sealed class PlayerCarSwapTests
+/// <summary>The city under the real car and the real traffic: nothing falls through, nothing leaves the roads.</summary>
+public sealed class WorldIntegrationTests
 {
-    [Fact]
-    public void The_real_car_replaces_the_placeholder_and_rests_on_the_road()
+    static (GameHost Host, DrivingSceneRefs Refs) Build(int traffic)
     {
-        using var host = new GameHost();
+        var host = new GameHost();
         DrivingSceneRefs refs = null!;
-        SceneObject placeholder = null!;
         host.BuildScene(DrivingSceneBuilder.Name, s =>
         {
             refs = DrivingWorldBuilder.Build(s);
-            placeholder = refs.PlayerCar;
             PlayerCarBuilder.Build(s, refs);
+            if (traffic > 0) TrafficPoolBuilder.Build(s, refs, traffic);
         });
-        host.RunFor(2f, 0.02f);
+        return (host, refs);
+    }
 
-        Assert.Same(placeholder, refs.PlayerCar); // the car builder equips the scene's car object in place
+    [Fact]
+    public void The_equipped_car_is_the_only_player_and_rests_on_the_road_where_it_starts()
+    {
+        var (host, refs) = Build(traffic: 0);
+        using var _ = host;
+        host.RunFor(2f, 0.02f);
         var players = new List<SceneObject>();
         foreach (var r in host.Scene.Roots) if (r.ActiveInHierarchy && r.Tag == "Player") players.Add(r);
         Assert.Equal([refs.PlayerCar], players);
@@ -36,14 +41,8 @@ public sealed class PlayerCarSwapTests
     [Fact]
     public void Traffic_drives_the_city_on_its_roads()
     {
-        using var host = new GameHost();
-        DrivingSceneRefs refs = null!;
-        host.BuildScene(DrivingSceneBuilder.Name, s =>
-        {
-            refs = DrivingWorldBuilder.Build(s);
-            PlayerCarBuilder.Build(s, refs);
-            TrafficPoolBuilder.Build(s, refs, count: 12);
-        });
+        var (host, refs) = Build(traffic: 12);
+        using var _ = host;
         host.RunFor(25f, 0.02f);
         var pool = refs.AllTrafficCarsParent.Transform;
         int shown = 0;
