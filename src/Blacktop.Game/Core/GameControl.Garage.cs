@@ -25,12 +25,28 @@ public sealed partial class GameControl
         else
         {
             MiniMapGarageObj?.SceneObject.SetActive(false);
-            if (Camera.Main is { } cam)
+            if (MainCamera() is { } cam)
             {
                 var eye = cam.Transform.Position;
                 garage.LookAt(new Vector3(eye.X, garage.Position.Y, eye.Z));
             }
         }
+    }
+
+    Camera? mainCamera;
+    float mainCameraAge = float.MaxValue;
+
+    // Finding the main camera walks the whole scene; the marker only needs it to face the view, so
+    // the answer is kept for a second unless that camera is switched off first.
+    Camera? MainCamera()
+    {
+        mainCameraAge += Time.DeltaTime;
+        if (mainCamera is not { IsActiveAndEnabled: true } || mainCameraAge >= 1f)
+        {
+            mainCamera = Camera.Main;
+            mainCameraAge = 0f;
+        }
+        return mainCamera;
     }
 
     internal float DistanceToGarageForTests => DistanceToGarage;
