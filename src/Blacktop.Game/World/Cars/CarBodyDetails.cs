@@ -29,7 +29,7 @@ public static class CarBodyDetails
             Box(parts.HeadLamps, Headlamp, new Vector3(side * headX, headY, h - 0.01f), new Vector3(low ? 0.4f : 0.32f, 0.08f, 0.06f));
         float tailY = back.Top - 0.07f;
         if (low)
-            Box(parts.TailLamps, TailLamp, new Vector3(0f, tailY, -h + 0.01f), new Vector3(back.HalfWidth * 2f - 0.22f, 0.06f, 0.06f));
+            Box(parts.TailLamps, TailLamp, new Vector3(0f, tailY, -h + 0.01f), new Vector3(back.HalfWidth * 2f - 0.22f, 0.08f, 0.06f));
         else
             for (int side = -1; side <= 1; side += 2)
                 Box(parts.TailLamps, TailLamp, new Vector3(side * (back.HalfWidth - 0.24f), tailY, -h + 0.01f), new Vector3(0.36f, 0.1f, 0.06f));
@@ -42,7 +42,7 @@ public static class CarBodyDetails
 
         var screen = StationAt(st, s.ScreenBase - 0.05f);
         for (int side = -1; side <= 1; side += 2)
-            Box(parts.Trim, Trim, new Vector3(side * (screen.ShoulderHalfWidth + 0.05f), screen.Shoulder + 0.07f, s.ScreenBase - 0.1f), new Vector3(0.12f, 0.08f, 0.12f));
+            Box(parts.Trim, Trim, new Vector3(side * (screen.ShoulderHalfWidth + 0.03f), screen.Shoulder + 0.07f, s.ScreenBase - 0.1f), new Vector3(0.1f, 0.08f, 0.12f));
 
         switch (s.Extra)
         {
