@@ -52,6 +52,18 @@ public static class CityBuildHarness
         Console.WriteLine($"{data.Roads.Roads.Length} roads, {waypoints} waypoints, {data.Roads.Junctions.Length} junctions, {objects} components");
         Console.WriteLine($"{c.StaticBatches} static batches, {c.Triangles} drawn triangles, {c.CollisionTriangles} collision triangles, {c.Walkable.Count} walkable polygons");
 
+        var whole = new List<double>();
+        for (int i = 0; i < runs; i++)
+        {
+            using var host = new GameHost(seed: 1);
+            clock.Restart();
+            host.BuildScene(DrivingSceneBuilder.Name, DrivingSceneBuilder.Build);
+            host.Step();
+            whole.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        whole.Sort();
+        Console.WriteLine($"whole driving scene (city, car, HUD, traffic) build median {whole[runs / 2]:0.0} ms");
+
         Frame("free-drive lap", FreeDriveScene.BuildRingLap);
         Frame("city alone", s => DrivingWorldBuilder.Build(s, data));
     }

@@ -9,11 +9,14 @@ namespace Blacktop.Bench;
 /// <summary>
 /// Frames per second in the window while the free-drive car laps the ring road, with draw calls
 /// and visible renderers; saves a few screenshots (lap-NN.png, in the working folder: raylib's rule).
-/// <c>city-lap [seconds] [shots] [bot cruise speed m/s, 30]</c>, or <c>city-lap [seconds] showcase</c> for the desktop's
+/// <c>city-lap [seconds] [shots|-] [bot cruise speed m/s, 30] [notraffic]</c>, or <c>city-lap [seconds] showcase</c> for the desktop's
 /// showcase street under the same loop. Run under <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>.
 /// </summary>
 public static class CityLapHarness
 {
+    /// <summary>Game time per frame: three physics steps, so a lap fits in a few minutes under Xvfb.</summary>
+    const float FrameStep = 0.06f;
+
     public static void Run(string[] args)
     {
         float seconds = args.Length > 0 && float.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 30f;
@@ -29,7 +32,8 @@ public static class CityLapHarness
         else
         {
             float speed = args.Length > 2 && float.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 30f;
-            SceneManager.Register(200, FreeDriveScene.Name, s => FreeDriveScene.Build(s, ringLap: true, speed));
+            bool traffic = !(args.Length > 3 && args[3] == "notraffic");
+            SceneManager.Register(200, FreeDriveScene.Name, s => FreeDriveScene.Build(s, ringLap: true, speed, traffic));
         }
         SceneManager.LoadScene(200);
         loop.RunFrame(1f / 60f);
@@ -43,7 +47,7 @@ public static class CityLapHarness
         {
             frame.Restart();
             // fixed game time per frame, so every machine drives the same lap
-            loop.RunFrame(1f / 20f);
+            loop.RunFrame(FrameStep);
             frameTimes.Add(frame.Elapsed.TotalMilliseconds);
             drawCalls = Math.Max(drawCalls, renderer.DrawCallsLastFrame);
             visible = Math.Max(visible, renderer.VisibleLastFrame);

@@ -59,7 +59,8 @@ internal sealed class GpuMaterials : IDisposable
         return rl;
     }
 
-    public void Dispose()
+    /// <summary>Frees every GPU copy; later lookups upload afresh.</summary>
+    public void Clear()
     {
         // the maps arrays belong to raylib; the shaders and textures are unloaded by their owners
         unsafe
@@ -70,4 +71,6 @@ internal sealed class GpuMaterials : IDisposable
         sources.Clear();
         slotById.Clear();
     }
+
+    public void Dispose() => Clear();
 }

@@ -71,7 +71,8 @@ internal sealed class GpuMeshes : IDisposable
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    public void Dispose()
+    /// <summary>Frees every GPU copy; later lookups upload afresh.</summary>
+    public void Clear()
     {
         foreach (var list in parts)
             foreach (var p in list) Raylib.UnloadMesh(p);
@@ -79,4 +80,6 @@ internal sealed class GpuMeshes : IDisposable
         sources.Clear();
         slotById.Clear();
     }
+
+    public void Dispose() => Clear();
 }

@@ -27,9 +27,12 @@ internal sealed class GpuTextures : IDisposable
         return tex;
     }
 
-    public void Dispose()
+    /// <summary>Frees every GPU copy; later lookups upload afresh.</summary>
+    public void Clear()
     {
         foreach (var t in byId.Values) Raylib.UnloadTexture(t);
         byId.Clear();
     }
+
+    public void Dispose() => Clear();
 }

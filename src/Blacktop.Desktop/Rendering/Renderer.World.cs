@@ -70,7 +70,10 @@ public sealed partial class Renderer
             var l2w = r.Transform.LocalToWorld;
             Frustum.TransformBounds(mesh.BoundsMin, mesh.BoundsMax, l2w, out var c, out var e);
             bool inView = frustum.Intersects(c, e);
-            bool casts = shadows && r.CastShadows && !material.Unlit && !material.Transparent && lightFrustum.Intersects(c, e);
+            // flat ground (roads, lawns, sea) can only shadow what lies under it: leaving it out of
+            // the shadow map saves filling the whole map every frame
+            bool flatGround = e.Y < 0.01f && c.Y < 0.5f;
+            bool casts = shadows && r.CastShadows && !flatGround && !material.Unlit && !material.Transparent && lightFrustum.Intersects(c, e);
             if (!inView && !casts) continue;
             // raylib wants its matrices transposed relative to System.Numerics
             var model = Matrix4x4.Transpose(GlSpace.Model(l2w));

@@ -32,6 +32,7 @@ public sealed partial class Renderer : IDisposable
     RenderTexture2D target;
     bool initialised;
     Scene? sceneWithoutCamera;
+    Scene? lastScene;
 
     /// <summary>Internal 3D resolution as a share of the window (quality presets lower it).</summary>
     public float ResolutionScale { get; set; } = 1f;
@@ -76,6 +77,15 @@ public sealed partial class Renderer : IDisposable
     public void Render(Scene scene)
     {
         if (!initialised) return;
+        if (!ReferenceEquals(scene, lastScene))
+        {
+            // a new scene (every garage visit reloads one) brings new meshes and materials: drop the
+            // GPU copies of the last one rather than keep them all for the life of the process
+            lastScene = scene;
+            materials.Clear();
+            meshes.Clear();
+            textures.Clear();
+        }
         int ww = Math.Max(1, Raylib.GetScreenWidth()), wh = Math.Max(1, Raylib.GetScreenHeight());
         var (iw, ih) = InternalSize ?? (Math.Max(16, (int)(ww * ResolutionScale)), Math.Max(16, (int)(wh * ResolutionScale)));
         EnsureTarget(iw, ih);

@@ -8,7 +8,8 @@ public readonly record struct FrameVerdict(bool Flat, float DominantShare, int D
 
 /// <summary>
 /// Tells a drawn frame from a blank one: colours are bucketed to 4 bits a channel; a frame whose
-/// commonest bucket covers 97 % or more, or that has fewer than 16 buckets, did not draw a scene.
+/// commonest bucket covers 99.5 % or more, or that has fewer than 16 buckets, drew nothing. A
+/// loading screen (a plain backdrop with a title and a bar, ~97 % one colour) still counts as drawn.
 /// </summary>
 public static class FrameCheck
 {
@@ -29,6 +30,6 @@ public static class FrameCheck
             if (c > top) top = c;
         }
         float share = (float)top / pixels;
-        return new FrameVerdict(share >= 0.97f || distinct < 16, share, distinct);
+        return new FrameVerdict(share >= 0.995f || distinct < 16, share, distinct);
     }
 }

@@ -25,13 +25,15 @@ public sealed partial class GameControl
         else
         {
             MiniMapGarageObj?.SceneObject.SetActive(false);
-            if (Camera.Main is { } cam)
+            if (MainCamera() is { } cam)
             {
                 var eye = cam.Transform.Position;
                 garage.LookAt(new Vector3(eye.X, garage.Position.Y, eye.Z));
             }
         }
     }
+
+    static Camera? MainCamera() => Camera.Main;
 
     internal float DistanceToGarageForTests => DistanceToGarage;
 }

@@ -19,7 +19,7 @@ public static class FreeDriveScene
     /// <summary>A bot laps the ring road (screenshots, the frame bench).</summary>
     public static void BuildRingLap(Scene scene) => Build(scene, ringLap: true);
 
-    public static DrivingSceneRefs Build(Scene scene, bool ringLap, float lapSpeed = 25f)
+    public static DrivingSceneRefs Build(Scene scene, bool ringLap, float lapSpeed = 25f, bool traffic = true)
     {
         var refs = DrivingWorldBuilder.Build(scene);
         var lap = RingLap(refs.Data);
@@ -30,7 +30,7 @@ public static class FreeDriveScene
                 Quaternion.CreateFromYawPitchRoll(CityMetrics.YawOf(dir) * MathF.PI / 180f, 0f, 0f));
         }
         PlayerCarBuilder.Build(scene, refs);
-        TrafficPoolBuilder.Build(scene, refs);
+        if (traffic) TrafficPoolBuilder.Build(scene, refs);
         var car = refs.PlayerCar.AddComponent<FreeDriveCar>();
         car.LapSpeed = lapSpeed;
         if (ringLap) car.LapPath = lap;

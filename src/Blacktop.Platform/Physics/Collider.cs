@@ -21,6 +21,10 @@ public abstract class Collider : Component
 
     internal bool Registered { get; set; }
 
+    /// <summary>Trigger pass scratch: the step and collider this one was last paired with.</summary>
+    internal int PairStamp;
+    internal Collider? PairedWith;
+
     /// <summary>Reports overlaps without a contact response.</summary>
     public bool IsTrigger
     {

@@ -25,11 +25,43 @@ internal static class Overlap
                 return SphereBox(cb, sb.Radius, ca, ba);
             }
         }
+        if (a is ColliderShape { OriginalShape: SphereShape s1 } sphereA && b is TriangleShape tb) return SphereTriangle(sphereA, s1.Radius, tb);
+        if (b is ColliderShape { OriginalShape: SphereShape s2 } sphereB && a is TriangleShape ta) return SphereTriangle(sphereB, s2.Radius, ta);
         var ja = a.RigidBody;
         var jb = b.RigidBody;
         JQuaternion oa = ja.Orientation, ob = jb.Orientation;
         JVector pa = ja.Position, pb = jb.Position;
         return NarrowPhase.Overlap(in a, in b, in oa, in ob, in pa, in pb);
+    }
+
+    static bool SphereTriangle(ColliderShape sphere, float r, TriangleShape tri)
+    {
+        tri.GetWorldVertices(out var ja, out var jb, out var jc);
+        var p = Center(sphere);
+        var q = ClosestOnTriangle(p, ja, jb, jc);
+        return Vector3.DistanceSquared(p, q) <= r * r;
+    }
+
+    /// <summary>Closest point of triangle abc to p (Voronoi regions of the vertices, edges and face).</summary>
+    static Vector3 ClosestOnTriangle(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
+    {
+        Vector3 ab = b - a, ac = c - a, ap = p - a;
+        float d1 = Vector3.Dot(ab, ap), d2 = Vector3.Dot(ac, ap);
+        if (d1 <= 0f && d2 <= 0f) return a;
+        Vector3 bp = p - b;
+        float d3 = Vector3.Dot(ab, bp), d4 = Vector3.Dot(ac, bp);
+        if (d3 >= 0f && d4 <= d3) return b;
+        float vc = d1 * d4 - d3 * d2;
+        if (vc <= 0f && d1 >= 0f && d3 <= 0f) return a + ab * (d1 / (d1 - d3));
+        Vector3 cp = p - c;
+        float d5 = Vector3.Dot(ab, cp), d6 = Vector3.Dot(ac, cp);
+        if (d6 >= 0f && d5 <= d6) return c;
+        float vb = d5 * d2 - d1 * d6;
+        if (vb <= 0f && d2 >= 0f && d6 <= 0f) return a + ac * (d2 / (d2 - d6));
+        float va = d3 * d6 - d5 * d4;
+        if (va <= 0f && d4 - d3 >= 0f && d5 - d6 >= 0f) return b + (c - b) * ((d4 - d3) / (d4 - d3 + (d5 - d6)));
+        float denom = 1f / (va + vb + vc);
+        return a + ab * (vb * denom) + ac * (vc * denom);
     }
 
     static Vector3 Center(ColliderShape s) =>

@@ -106,18 +106,27 @@ internal sealed class TriggerTracker
                 {
                     if (hits[h] is not IColliderShape other) continue;
                     var oc = other.Collider;
+                    // the other triangles of a mesh already paired with this collider this step
+                    if (oc.PairStamp == stamp && oc.PairedWith == c) continue;
                     if (!c.IsTrigger && !oc.IsTrigger) continue;
                     if (oc.Body == b || oc == c) continue;
                     long key = TriggerPair.KeyOf(c, oc);
-                    if (curKeys.Contains(key)) continue;
+                    if (curKeys.Contains(key)) { Mark(oc, c); continue; }
                     if (!PhysicsLayers.Collides(c.SceneObject.Layer, oc.SceneObject.Layer)) continue;
                     if (!Overlap.Test(shape, (RigidBodyShape)other)) continue;
                     curKeys.Add(key);
+                    Mark(oc, c);
                     var (lo, hi) = c.Serial < oc.Serial ? (c, oc) : (oc, c);
                     cur.Add(new TriggerPair { Key = key, A = lo, B = hi, BodyA = OwnerObject(lo), BodyB = OwnerObject(hi) });
                 }
             }
         }
+    }
+
+    void Mark(Collider other, Collider with)
+    {
+        other.PairStamp = stamp;
+        other.PairedWith = with;
     }
 
     static SceneObject? OwnerObject(Collider c)

@@ -61,7 +61,8 @@ public sealed partial class WheelCollider
         float vx = Vector3.Dot(vc, f);
         float vy = Vector3.Dot(vc, right);
 
-        float fz0 = NominalLoad > 0f ? NominalLoad : rb.Mass * Gravity / MathF.Max(1, WheelsOnBody(rb));
+        if (countedVersion != wheelSetVersion) { wheelsOnBody = WheelsOnBody(rb); countedVersion = wheelSetVersion; }
+        float fz0 = NominalLoad > 0f ? NominalLoad : rb.Mass * Gravity / MathF.Max(1, wheelsOnBody);
         float ls = Math.Clamp(1f - 0.1f * (fz / MathF.Max(fz0, 1f) - 1f), 0.7f, 1.1f);
         var (fx, fy) = SolveSpin(dt, vx, vy, fz, ls, td, tb);
 
@@ -158,6 +159,11 @@ public sealed partial class WheelCollider
         if (!float.IsFinite(fy)) fy = 0f;
         return (fx, fy);
     }
+
+    // wheels come and go rarely: count a body's wheels again only after some wheel was shown or hidden
+    static int wheelSetVersion;
+    int countedVersion = -1;
+    int wheelsOnBody = 4;
 
     static int WheelsOnBody(RigidBody rb)
     {

@@ -77,6 +77,7 @@ public sealed partial class WheelCollider : Component, IPhysicsStepListener
     public override void OnEnable()
     {
         body = FindBody();
+        wheelSetVersion++;
         if (Scene.Physics is null or PhysicsWorld) PhysicsWorld.For(Scene).AddListener(this);
     }
 
@@ -84,6 +85,7 @@ public sealed partial class WheelCollider : Component, IPhysicsStepListener
     {
         if (Scene.FindService<PhysicsWorld>() is { } w) w.RemoveListener(this);
         grounded = false;
+        wheelSetVersion++;
     }
 
     RigidBody? FindBody()

@@ -130,4 +130,19 @@ public sealed class PlacementTests
         f.Host.Step(0.02f);
         Assert.Equal(90f, f.Ui.MiniMapGarageObj!.LocalEulerAngles.Z, 0.5f);
     }
+
+    [Fact]
+    public void Close_to_the_garage_its_marker_turns_flat_toward_the_camera()
+    {
+        using var f = new DrivingFixture();
+        var eye = new SceneObject(f.Scene, "Eye");
+        eye.AddComponent<Blacktop.Platform.Rendering.Camera>();
+        f.Settle();
+        f.GaragePoint.Position = f.Car.Transform.Position + new Vector3(0f, 0f, 100f);
+        eye.Transform.Position = f.GaragePoint.Position + new Vector3(30f, 40f, 0f);
+        f.Host.Step(0.02f);
+        var facing = f.GaragePoint.Forward;
+        Assert.Equal(1f, facing.X, 0.001f); // toward the camera's x and z, at the marker's own height
+        Assert.Equal(0f, facing.Y, 0.001f);
+    }
 }

@@ -28,6 +28,18 @@ public sealed class FrameCheckTests
     }
 
     [Fact]
+    public void A_plain_backdrop_with_a_title_and_a_bar_passes()
+    {
+        // 97 % backdrop, an anti-aliased title (a few rows of mixed greys and blues), a yellow bar
+        var px = Frame(100, 100, (x, y) =>
+            y is >= 40 and < 42 && x is >= 20 and < 80 ? ((byte)255, (byte)200, (byte)40)
+            : y == 20 && x is >= 20 and < 80 ? ((byte)(x * 4), (byte)(x * 3), (byte)(255 - x * 2))
+            : ((byte)20, (byte)80, (byte)130));
+        var v = FrameCheck.Inspect(px, 100, 100);
+        Assert.False(v.Flat, v.ToString());
+    }
+
+    [Fact]
     public void A_varied_frame_passes()
     {
         var v = FrameCheck.Inspect(Frame(128, 72, (x, y) => ((byte)(x * 2), (byte)(y * 3), (byte)((x ^ y) & 255))), 128, 72);

@@ -17,6 +17,13 @@ public sealed class SmokeTests
         try
         {
             var (code, output) = RunGame(dir);
+            // xvfb-run -a can hand out a display number another run on the machine takes at the same
+            // moment; that is the machine, not the game, so such a start is tried again
+            for (int retry = 0; retry < 2 && code != 0 && LostTheDisplay(output); retry++)
+            {
+                foreach (var f in Directory.GetFiles(dir)) File.Delete(f);
+                (code, output) = RunGame(dir);
+            }
             Assert.True(code == 0, $"the game exited with {code}:\n{Tail(output)}");
 
             var shots = Directory.GetFiles(dir, "shot-*.png").Order(StringComparer.Ordinal).ToArray();
@@ -40,6 +47,10 @@ public sealed class SmokeTests
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
     }
+
+    static bool LostTheDisplay(string output) =>
+        output.Contains("Failed to open display", StringComparison.Ordinal) || output.Contains("Xvfb failed to start", StringComparison.Ordinal)
+        || output.Contains("cannot be reached", StringComparison.Ordinal);
 
     static (int, int) Size(string png)
     {

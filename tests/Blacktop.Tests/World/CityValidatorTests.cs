@@ -7,19 +7,7 @@ namespace Blacktop.Tests.World;
 public sealed class CityValidatorTests
 {
     /// <summary>A fresh, unvalidated copy of the shipped city that a case may break.</summary>
-    static CityData Fresh()
-    {
-        var dir = CityDataLoader.ShippedDirectory;
-        T Read<T>(string file) where T : class => CityDataLoader.Parse<T>(file, File.ReadAllText(Path.Combine(dir, file)));
-        return new CityData
-        {
-            Island = Read<IslandData>(CityData.IslandFile),
-            Roads = Read<RoadsFile>(CityData.RoadsFile),
-            Blocks = Read<BlocksFile>(CityData.BlocksFile),
-            Props = Read<PropsData>(CityData.PropsFile),
-            Sites = Read<SitesData>(CityData.SitesFile),
-        };
-    }
+    static CityData Fresh() => CityDataLoader.Read(CityDataLoader.ShippedDirectory);
 
     static RoadData Road(CityData d, string id) => d.Roads.Roads.Single(r => r.Id == id);
     static JunctionData Junction(CityData d, string id) => d.Roads.Junctions.Single(j => j.Id == id);

@@ -22,9 +22,10 @@ public sealed class DrivingSceneTests
     public void Driving_scene_reads_its_data_and_builds_within_two_seconds()
     {
         var clock = Stopwatch.StartNew();
-        var data = CityDataLoader.Load(CityDataLoader.ShippedDirectory);
+        _ = CityDataLoader.Load(CityDataLoader.ShippedDirectory);
         using var host = new GameHost();
-        host.BuildScene(DrivingSceneBuilder.Name, s => DrivingWorldBuilder.Build(s, data));
+        // the whole scene as the game opens it: city, car, HUD and traffic
+        host.BuildScene(DrivingSceneBuilder.Name, DrivingSceneBuilder.Build);
         host.Step();
         clock.Stop();
         Assert.True(clock.Elapsed.TotalSeconds < 2.0, $"built in {clock.Elapsed.TotalMilliseconds:0} ms");

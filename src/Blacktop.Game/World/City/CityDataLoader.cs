@@ -24,7 +24,14 @@ public static class CityDataLoader
     /// <summary>Reads and validates every file in <paramref name="directory"/>; throws <see cref="CityDataException"/> on the first fault.</summary>
     public static CityData Load(string directory)
     {
-        var data = new CityData
+        var data = Read(directory);
+        CityValidator.Validate(data);
+        return data;
+    }
+
+    /// <summary>Reads every file without checking the rules (tests break a copy before validating it).</summary>
+    internal static CityData Read(string directory) =>
+        new()
         {
             Island = Read<IslandData>(directory, CityData.IslandFile),
             Roads = Read<RoadsFile>(directory, CityData.RoadsFile),
@@ -32,9 +39,6 @@ public static class CityDataLoader
             Props = Read<PropsData>(directory, CityData.PropsFile),
             Sites = Read<SitesData>(directory, CityData.SitesFile),
         };
-        CityValidator.Validate(data);
-        return data;
-    }
 
     /// <summary>Parses one file's text (tests feed broken variants through here).</summary>
     public static T Parse<T>(string file, string json) where T : class
