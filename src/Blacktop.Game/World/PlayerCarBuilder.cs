@@ -49,6 +49,7 @@ public static class PlayerCarBuilder
 
         var vehicle = car.AddComponent<VehicleController>();
         vehicle.Input = new PlayerDriveInput();
+        Cars.PlayerCarLook.Attach(car);
         vehicle.VelocityDirectionMarker = new SceneObject(scene, "VelocityDirection", car.Transform).Transform;
 
         camera.Target = car.Transform;
