@@ -10,6 +10,7 @@ internal static class HarnessRegistry
         Harnesses.Add("store", StoreHarness.Run);
         Harnesses.Add("traffic-frame", TrafficFrameHarness.Run);
         Harnesses.Add("traffic-soak", TrafficSoakHarness.Run);
+        Harnesses.Add("traffic-views", TrafficViewsHarness.Run);
         Harnesses.Add("render", RenderHarness.Run);
         Harnesses.Add("ui", UiHarness.Run);
         Harnesses.Add("city-build", CityBuildHarness.Run);
