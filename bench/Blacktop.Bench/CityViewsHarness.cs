@@ -20,6 +20,8 @@ public static class CityViewsHarness
         (new(690f, 25f, -150f), new(790f, 10f, -225f)),     // the lighthouse loop
         (new(-300f, 380f, -900f), new(0f, 0f, 0f)),         // the island from above the sea
         (new(260f, 6f, 190f), new(450f, 5f, 320f)),         // the palm boulevard
+        (new(-4f, 4f, 236f), new(0f, 3f, 180f)),            // the north avenue meeting downtown
+        (new(-440f, 5f, -40f), new(-420f, 3f, -95f)),       // the garage on the west avenue
     ];
 
     public static void Run(string[] args)
@@ -34,6 +36,8 @@ public static class CityViewsHarness
         loop.RunFrame(1f / 60f);
         var refs = DrivingSceneRefs.Of(SceneManager.ActiveScene!)!;
         refs.MainCamera.SceneObject.GetComponent<ChaseCamera>()!.Enabled = false;
+        // the car and its assistant would steer the camera back to it
+        refs.PlayerCar.SetActive(false);
         for (int i = 0; i < Views.Length; i++)
         {
             var (eye, look) = Views[i];

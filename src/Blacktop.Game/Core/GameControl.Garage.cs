@@ -33,21 +33,7 @@ public sealed partial class GameControl
         }
     }
 
-    Camera? mainCamera;
-    float mainCameraAge = float.MaxValue;
-
-    // Finding the main camera walks the whole scene; the marker only needs it to face the view, so
-    // the answer is kept for a second unless that camera is switched off first.
-    Camera? MainCamera()
-    {
-        mainCameraAge += Time.DeltaTime;
-        if (mainCamera is not { IsActiveAndEnabled: true } || mainCameraAge >= 1f)
-        {
-            mainCamera = Camera.Main;
-            mainCameraAge = 0f;
-        }
-        return mainCamera;
-    }
+    static Camera? MainCamera() => Camera.Main;
 
     internal float DistanceToGarageForTests => DistanceToGarage;
 }

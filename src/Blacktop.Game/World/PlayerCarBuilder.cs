@@ -23,9 +23,12 @@ public static class PlayerCarBuilder
     public static readonly Vector3 HullSize = new(1.8f, 1.25f, 4.3f);
     const float HullLift = 0.3f;
 
-    /// <summary>Equips the driving scene's car with the city's respawn points and garage marker.</summary>
-    public static void Build(Scene scene, DrivingSceneRefs world) =>
+    /// <summary>Equips the driving scene's car with the city's respawn points, garage marker and race points.</summary>
+    public static void Build(Scene scene, DrivingSceneRefs world)
+    {
         Equip(scene, world.PlayerCar, world.FollowCamera, world.PlayerSpawnPosList, world.GaragePoint);
+        world.PlayerCar.GetComponent<GameControl>()!.RacePointParent = world.RacePointParent;
+    }
 
     /// <summary>
     /// Equips <paramref name="car"/> where it stands, with the map's sea respawn points and garage
@@ -46,6 +49,7 @@ public static class PlayerCarBuilder
 
         var vehicle = car.AddComponent<VehicleController>();
         vehicle.Input = new PlayerDriveInput();
+        Cars.PlayerCarLook.Attach(car);
         vehicle.VelocityDirectionMarker = new SceneObject(scene, "VelocityDirection", car.Transform).Transform;
 
         camera.Target = car.Transform;

@@ -24,9 +24,18 @@ public sealed class MeshCollider : Collider
             if (vertices.Length >= 4) into.Add(ConvexHullCollider.HullOf(this, vertices, toBody));
             return;
         }
+        int count3 = indices.Length - indices.Length % 3;
+        for (int i = 0; i < count3; i++)
+        {
+            if ((uint)indices[i] >= (uint)vertices.Length)
+            {
+                Log.Error($"Mesh collider on '{SceneObject.Name}': index {indices[i]} at {i} is outside its {vertices.Length} vertices; no collision for it");
+                return;
+            }
+        }
         var pts = new JVector[vertices.Length];
         for (int i = 0; i < vertices.Length; i++) pts[i] = toBody.Point(vertices[i]);
-        var mesh = TriangleMesh.Create<JVector>(pts, indices, true);
+        var mesh = TriangleMesh.Create<JVector>(pts, indices.AsSpan(0, count3), true);
         int count = mesh.Indices.Length;
         for (int i = 0; i < count; i++) into.Add(new ColliderTriangle(this, mesh, i));
     }

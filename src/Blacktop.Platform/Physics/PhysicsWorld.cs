@@ -23,7 +23,9 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     public PhysicsWorld(Scene scene)
     {
         this.scene = scene;
-        Jitter = new World { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f) };
+        // deterministic by default: at our body counts it costs nothing measurable (see the physics
+        // bench) and every run of a scene, test or replay comes out the same
+        Jitter = new World { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f), SolveMode = SolveMode.Deterministic };
         Jitter.BroadPhaseFilter = new LayerFilter();
         Jitter.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
         triggers = new TriggerTracker(this);
@@ -43,8 +45,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     internal List<PhysicsBody> StaticBodies => statics;
 
     /// <summary>
-    /// Bit-identical runs across processes (Jitter's deterministic solve mode) at some cost; off
-    /// by default. Tests and replays that need the same run twice turn it on.
+    /// Bit-identical runs across processes (Jitter's deterministic solve mode); on by default. Its
+    /// cost grows with contact count (about 2.6× on a pile of 2 000 boxes); a scene of that kind may turn it off.
     /// </summary>
     public bool Deterministic
     {

@@ -19,26 +19,30 @@ public sealed class Camera : Component
     /// <summary>The sky strip to paint (see <see cref="Textures.SkyTexture"/>); null is the default clear-day gradient. Rain and night swap it.</summary>
     public Texture? Sky { get; set; }
 
-    /// <summary>The camera drawn to the window: enabled, active, highest depth.</summary>
+    // cameras register while enabled and shown, so finding the main one never walks the scene
+    static readonly List<Camera> Live = new();
+
+    public override void OnEnable()
+    {
+        if (!Live.Contains(this)) Live.Add(this);
+    }
+
+    public override void OnDisable() => Live.Remove(this);
+
+    /// <summary>The camera drawn to the window: enabled, active, highest depth (the first woken wins a tie).</summary>
     public static Camera? Main
     {
         get
         {
             var scene = SceneManager.ActiveScene;
-            if (scene is null) return null;
             Camera? best = null;
-            // an index loop: the frame asks every draw, and an interface enumerator would allocate
-            var roots = scene.Roots;
-            for (int i = 0; i < roots.Count; i++) Pick(roots[i], ref best);
+            for (int i = 0; i < Live.Count; i++)
+            {
+                var c = Live[i];
+                if (c.Scene != scene || !c.IsActiveAndEnabled) continue;
+                if (best is null || c.Depth > best.Depth) best = c;
+            }
             return best;
         }
-    }
-
-    static void Pick(SceneObject o, ref Camera? best)
-    {
-        if (!o.ActiveInHierarchy) return;
-        var c = o.GetComponent<Camera>();
-        if (c is not null && c.Enabled && (best is null || c.Depth > best.Depth)) best = c;
-        for (int i = 0; i < o.Transform.ChildCount; i++) Pick(o.Transform.GetChild(i).SceneObject, ref best);
     }
 }

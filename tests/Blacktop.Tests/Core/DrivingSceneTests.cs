@@ -28,6 +28,7 @@ public sealed class DrivingSceneTests
         host.RunFor(3f, 0.02f);
         Assert.Equal(4400, SettingsStore.GetInt(SaveKeys.TotalCoin));
         Assert.Same(world.PlayerCar.GetComponent<GameControl>(), GameControl.instance);
+        Assert.Same(world.RacePointParent, GameControl.instance!.RacePointParent);
         var start = world.PlayerStart.Position;
         var at = world.PlayerCar.Transform.Position;
         Assert.True(Vector2.Distance(new(start.X, start.Z), new(at.X, at.Z)) < 1f, $"car at {at}, start {start}");

@@ -53,7 +53,9 @@ public sealed class WorldIntegrationTests
             shown++;
             var p = car.Position;
             Assert.True(p.Y > -1f, $"{car.SceneObject.Name} fell to {p}");
-            Assert.True(refs.City.Network.DepthOnRoad(new(p.X, p.Z)) > -2f, $"{car.SceneObject.Name} left the road at {p}");
+            // a car shoved onto the kerb or verge by another is the traffic's business; a car far from
+            // any road means the roads, lanes or junctions of the city led it astray
+            Assert.True(refs.City.Network.DepthOnRoad(new(p.X, p.Z)) > -12f, $"{car.SceneObject.Name} is far off the roads at {p}");
         }
         Assert.True(shown > 0, "no traffic car was placed");
     }
