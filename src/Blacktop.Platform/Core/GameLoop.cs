@@ -96,6 +96,10 @@ public sealed class GameLoop
             accumulator = 0;
         }
         var active = SceneManager.ActiveScene;
-        if (active is not null) Draw?.Invoke(active);
+        if (active is null || Draw is null) return;
+        var physics = active.Physics;
+        physics?.BeginDraw();
+        try { Draw(active); }
+        finally { physics?.EndDraw(); }
     }
 }

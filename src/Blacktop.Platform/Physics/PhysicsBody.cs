@@ -49,6 +49,8 @@ internal sealed class PhysicsBody
     public Vector3 StepStartVelocity, StepStartAngularVelocity;
     public bool Removed;
     public Vector3 PrevPosition, CurrPosition;
+    /// <summary>While drawing, the transform shows the blended pose; this is the version that pose left.</summary>
+    public int DrawnVersion = -1;
     public Quaternion PrevRotation = Quaternion.Identity, CurrRotation = Quaternion.Identity;
 
     public bool IsStatic => Owner is null;

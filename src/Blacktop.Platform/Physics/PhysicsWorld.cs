@@ -78,6 +78,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     {
         if (!(dt > 0f)) return;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        FindMovedChildColliders();
         FlushDirty();
         PullTransforms();
         Mark(0);
@@ -119,6 +120,34 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
             if (b.Owner is not { } rb) continue;
             rb.RenderPosition = System.Numerics.Vector3.Lerp(b.PrevPosition, b.CurrPosition, alpha);
             rb.RenderRotation = System.Numerics.Quaternion.Slerp(b.PrevRotation, b.CurrRotation, alpha);
+        }
+    }
+
+    /// <summary>
+    /// For the draw only: every moving body shows its pose blended between the last two steps, so
+    /// a car drawn 60 times a second over 50 steps moves smoothly (the follow camera tracks the
+    /// same blended pose). Game code never sees it: <see cref="EndDraw"/> puts the solver's pose back.
+    /// </summary>
+    public void BeginDraw()
+    {
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var b = moving[i];
+            if (b.Owner is not { } rb || b.IsKinematic || b.Root.Version != b.SeenVersion) continue;
+            b.Root.SetPositionAndRotation(rb.RenderPosition, rb.RenderRotation);
+            b.DrawnVersion = b.Root.Version;
+        }
+    }
+
+    public void EndDraw()
+    {
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var b = moving[i];
+            if (b.DrawnVersion < 0) continue;
+            if (b.Root.Version == b.DrawnVersion) b.Root.SetPositionAndRotation(b.CurrPosition, b.CurrRotation);
+            b.DrawnVersion = -1;
+            b.SeenVersion = b.Root.Version;
         }
     }
 

@@ -18,6 +18,11 @@ public interface IPhysicsStepper : ISceneSystem
     /// <summary>Advances the world by <paramref name="dt"/> and delivers its trigger and collision reports.</summary>
     void Step(float dt);
 
+    /// <summary>Shows the blended poses in the transforms for the draw; <see cref="EndDraw"/> restores the true ones.</summary>
+    void BeginDraw() { }
+
+    void EndDraw() { }
+
     /// <summary>Copies body poses to their transforms, blending between the last two steps by <paramref name="alpha"/> for drawing.</summary>
     void Interpolate(float alpha) { }
 }

@@ -37,7 +37,9 @@ public sealed class BuildingBuilder
         centre /= pts.Count;
         var wall = Color.FromHex(b.Color);
         var roof = Color.Lerp(CityColors.Roof, wall, 0.25f);
-        batcher.At(mats.Facade, centre).Prism(pts, 0f, b.Height, wall, roof, 1f / FacadeTile.X, 1f / FacadeTile.Y);
+        // walls take the window facade; the roof is plain, or it would be tiled with windows too
+        batcher.At(mats.Facade, centre).Prism(pts, 0f, b.Height, wall, roof, 1f / FacadeTile.X, 1f / FacadeTile.Y, lid: false);
+        batcher.At(mats.Matte, centre).Polygon(pts, b.Height, roof);
         for (int i = 0; i < pts.Count; i++) collision.Wall(pts[i], pts[(i + 1) % pts.Count], 0f, MathF.Min(b.Height, 6f));
         RoofBoxes(pts, centre, b.Height);
     }

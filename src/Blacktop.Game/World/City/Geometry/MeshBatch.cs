@@ -82,8 +82,8 @@ public sealed class MeshBatch
         Prism(p, baseCentre.Y, baseCentre.Y + size.Y, c, c);
     }
 
-    /// <summary>A convex footprint extruded from y0 to y1: walls (uvs in metres × scale) and a flat top.</summary>
-    public void Prism(IReadOnlyList<Vector2> footprint, float y0, float y1, Color wall, Color top, float uScale = 0f, float vScale = 0f)
+    /// <summary>A convex footprint extruded from y0 to y1: walls (uvs in metres × scale) and, unless <paramref name="lid"/> is false, a flat top.</summary>
+    public void Prism(IReadOnlyList<Vector2> footprint, float y0, float y1, Color wall, Color top, float uScale = 0f, float vScale = 0f, bool lid = true)
     {
         var centre = Vector2.Zero;
         foreach (var p in footprint) centre += p;
@@ -98,7 +98,7 @@ public sealed class MeshBatch
             if (Vector2.Dot(outward, mid - centre) < 0f) outward = -outward;
             Wall(a, b, y0, y1, outward, wall, uScale, vScale);
         }
-        Polygon(footprint, y1, top);
+        if (lid) Polygon(footprint, y1, top);
     }
 
     /// <summary>An upright cylinder or cone (tapered to r1 at the top), no caps.</summary>

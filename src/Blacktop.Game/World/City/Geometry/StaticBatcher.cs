@@ -10,8 +10,8 @@ namespace Blacktop.Game.World.City.Geometry;
 /// </summary>
 public sealed class StaticBatcher
 {
-    /// <summary>Tile side: 6 × 6 tiles cover the map.</summary>
-    public const float TileSize = 340f;
+    /// <summary>Tile side (10 × 10 tiles cover the map): small enough that the renderer culls most of the city off screen and out of the shadow map, large enough to stay near 250 draw calls.</summary>
+    public const float TileSize = 200f;
     /// <summary>Batches stay under 16-bit index range for renderers that need it.</summary>
     public const int MaxVertices = 60000;
 
