@@ -32,7 +32,7 @@ public static class TrafficCarFactory
         var body = root.AddComponent<RigidBody>();
         body.Mass = shape.Mass;
         // engine over the front axle: the braked front wheels carry more of the car
-        body.CenterOfMass = new Vector3(0f, shape.Clearance + 0.15f, shape.WheelBase * 0.1f);
+        body.CenterOfMass = new Vector3(0f, shape.Clearance, shape.WheelBase * 0.1f);
         body.IsKinematic = true;
         body.AngularDamping = 0.3f;
 

@@ -41,9 +41,13 @@ public static class TrafficWheelTuning
             w.Inertia = shape.Kind == TrafficBodyKind.Bus ? 4f : 1f;
             // the free rear wheels must never be the limit
             w.MaxRpm = i < 2 ? cruiseRpm : cruiseRpm * 1.5f;
-            w.SidewaysFriction = new WheelFrictionCurve(0.14f, 1.1f, 0.5f, 0.85f, 1f);
-            // a locked tyre keeps most of its grip: the front brakes alone have to stop the car
-            w.ForwardFriction = new WheelFrictionCurve(0.1f, 1f, 0.6f, 0.9f, 1f);
+            // Traffic never lifts for a corner, so its tyres hold like an arcade car's. The driven
+            // front wheels always spin at their limit, and once a turn has scrubbed the car below
+            // that, a stiff forward curve would eat the sideways grip and the car would run wide:
+            // the soft forward curve keeps the wheelspin from counting for much. A locked tyre
+            // keeps most of its grip, since the front brakes alone have to stop the car.
+            w.SidewaysFriction = new WheelFrictionCurve(0.14f, 1.8f, 0.5f, 1.4f, 1f);
+            w.ForwardFriction = new WheelFrictionCurve(0.5f, 1f, 1f, 0.9f, 1f);
             wheels[i] = w;
         }
         car.Wheels = wheels;

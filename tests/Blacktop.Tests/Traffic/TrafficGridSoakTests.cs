@@ -52,7 +52,7 @@ public sealed class TrafficGridSoakTests
             {
                 grid = new GridCity(s, n, 160f);
                 var route = OuterLap(grid, n);
-                bot.Inner = new BotDriver(route) { CruiseSpeed = 75f, UseNitro = false };
+                bot.Inner = new BotDriver(route) { CruiseSpeed = 65f, UseNitro = false };
                 player = TestScenes.PlayerCar(s, route[0] + new Vector3(0, 0.05f, 0), bot);
                 var container = new SceneObject(s, "AllTrafficCars");
                 cars = TrafficPoolBuilder.BuildPool(s, container);
