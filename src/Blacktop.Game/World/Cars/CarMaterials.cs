@@ -19,5 +19,5 @@ public static class CarMaterials
     public static Material TailLamps(string name) => new(name, Color.White) { Emission = new Color(0.7f, 0.03f, 0.02f), Glossiness = 0.8f };
 
     /// <summary>Wheels of one car, tinting the rims (tyres stay black through their vertex colour).</summary>
-    public static Material Wheels(string name) => new(name, DefaultRim) { Glossiness = 0.35f };
+    public static Material Wheels(string name) => new(name, DefaultRim) { Glossiness = 0.3f };
 }
