@@ -10,7 +10,7 @@ namespace Blacktop.Bench;
 /// <summary>
 /// The same job done on bare Jitter2, the way one would without our layer: static bodies for the
 /// city, waypoints and volumes, 37 box cars held up by four ray-cast springs each and driven in
-/// circles, triggers found by a narrow-phase filter that records pairs and refuses contact, and the
+/// back and forth along their streets, triggers found by a narrow-phase filter that records pairs and refuses contact, and the
 /// pair set compared step to step. The layer's cost is measured against this.
 /// </summary>
 public static class PhysicsRawBaseline
@@ -90,7 +90,8 @@ public static class PhysicsRawBaseline
                 car.AddShape(extra2, MassInertiaUpdateMode.Preserve);
             }
             car.SetMassInertia(new JSymmetricMatrix(2500, 0, 0, 2600, 0, 600), 1400f, false);
-            car.Position = new JVector(-950f + (c % 6) * 300f + 100f, 0.45f, -950f + (c / 6) * 300f + 20f);
+            // on a street line (x between building columns), shuttling along it
+            car.Position = new JVector(-850f + (c % 6) * 300f, 0.45f, -950f + (c / 6) * 300f);
             car.Damping = (0.0008f, 0.001f);
             cars.Add(car);
         }
@@ -118,10 +119,13 @@ public static class PhysicsRawBaseline
                     var at = mount - up * lambda;
                     car.ApplyImpulse(impulse, at, true);
                 }
-                // hold a circle at 20 m/s
+                // shuttle 100 m each way at up to 20 m/s, level
                 var v = car.Velocity;
-                car.Velocity = v + (fwd * 20f - v) * 0.05f;
-                car.AngularVelocity = new JVector(0, 0.1f, 0);
+                float want = 20f * MathF.Cos(0.2f * step * 0.02f);
+                car.Velocity = new JVector(0f, v.Y, want);
+                car.AngularVelocity = JVector.Zero;
+                car.Orientation = JQuaternion.Identity;
+                _ = fwd;
             }
             filter.Now.Clear();
             world.Step(0.02f, false);

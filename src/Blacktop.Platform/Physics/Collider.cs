@@ -21,6 +21,9 @@ public abstract class Collider : Component
 
     internal bool Registered { get; set; }
 
+    /// <summary>This collider's pose in its body's frame when its shapes were built; a change rebuilds them.</summary>
+    internal System.Numerics.Matrix4x4 BuiltRelative;
+
     /// <summary>Trigger pass scratch: the step and collider this one was last paired with.</summary>
     internal int PairStamp;
     internal Collider? PairedWith;

@@ -110,9 +110,45 @@ public sealed partial class PhysicsWorld
         return body;
     }
 
+    /// <summary>A collider's local chain up to (not including) its body's root: how it sits on the body.</summary>
+    static System.Numerics.Matrix4x4 RelativeToRoot(Transform t, Transform root)
+    {
+        var m = System.Numerics.Matrix4x4.Identity;
+        for (var x = t; x is not null && x != root; x = x.Parent)
+            m *= System.Numerics.Matrix4x4.CreateScale(x.LocalScale) * System.Numerics.Matrix4x4.CreateFromQuaternion(x.LocalRotation) * System.Numerics.Matrix4x4.CreateTranslation(x.LocalPosition);
+        return m;
+    }
+
+    /// <summary>Colliders moved on their body (a sensor slid forward, a door swung) get their shapes rebuilt.</summary>
+    void FindMovedChildColliders()
+    {
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var b = moving[i];
+            var cols = b.Colliders;
+            for (int k = 0; k < cols.Count; k++)
+            {
+                var c = cols[k];
+                if (c.Transform == b.Root) continue;
+                var rel = RelativeToRoot(c.Transform, b.Root);
+                if (!Near(rel, c.BuiltRelative) && !dirty.Contains(c)) dirty.Add(c);
+            }
+        }
+    }
+
+    static bool Near(in System.Numerics.Matrix4x4 a, in System.Numerics.Matrix4x4 b)
+    {
+        const float e = 1e-5f;
+        return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M13 - b.M13) < e
+            && MathF.Abs(a.M21 - b.M21) < e && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M23 - b.M23) < e
+            && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e && MathF.Abs(a.M33 - b.M33) < e
+            && MathF.Abs(a.M41 - b.M41) < e && MathF.Abs(a.M42 - b.M42) < e && MathF.Abs(a.M43 - b.M43) < e;
+    }
+
     void Attach(Collider c, PhysicsBody body)
     {
         c.Body = body;
+        c.BuiltRelative = RelativeToRoot(c.Transform, body.Root);
         body.Colliders.Add(c);
         var pose = body.PoseOf(c.Transform);
         scratchShapes.Clear();

@@ -78,6 +78,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     {
         if (!(dt > 0f)) return;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        FindMovedChildColliders();
         FlushDirty();
         PullTransforms();
         Mark(0);

@@ -4,25 +4,31 @@ using Xunit;
 
 namespace Blacktop.Tests.Desktop;
 
-/// <summary>The built game in a real window under Xvfb: 20 s of the showcase with scripted input.</summary>
+/// <summary>The built game in a real window under Xvfb: 20 s of scripted input, in the showcase and in the game itself.</summary>
 public sealed class SmokeTests
 {
     const int RunSeconds = 20;
 
     [WindowedFact]
-    public void The_showcase_runs_with_scripted_input_and_every_screenshot_shows_a_scene()
+    public void The_showcase_runs_with_scripted_input_and_every_screenshot_shows_a_scene() => RunAndCheck("--showcase");
+
+    // boot, loading screen, the driving scene behind its white flash, then driving through the city
+    [WindowedFact]
+    public void The_game_boots_into_the_city_and_drives_with_scripted_input() => RunAndCheck();
+
+    static void RunAndCheck(params string[] extra)
     {
         var dir = Path.Combine(Path.GetTempPath(), "blacktop-smoke-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
-            var (code, output) = RunGame(dir);
+            var (code, output) = RunGame(dir, extra);
             // xvfb-run -a can hand out a display number another run on the machine takes at the same
             // moment; that is the machine, not the game, so such a start is tried again
             for (int retry = 0; retry < 2 && code != 0 && LostTheDisplay(output); retry++)
             {
                 foreach (var f in Directory.GetFiles(dir)) File.Delete(f);
-                (code, output) = RunGame(dir);
+                (code, output) = RunGame(dir, extra);
             }
             Assert.True(code == 0, $"the game exited with {code}:\n{Tail(output)}");
 
@@ -58,7 +64,7 @@ public sealed class SmokeTests
         return (w, h);
     }
 
-    static (int Code, string Output) RunGame(string dir)
+    static (int Code, string Output) RunGame(string dir, string[] extra)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var game = Path.Combine(AppContext.BaseDirectory, "Blacktop.dll");
@@ -68,7 +74,10 @@ public sealed class SmokeTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet, game, "--showcase", "--smoke", RunSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshots", dir })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet, game })
+            psi.ArgumentList.Add(a);
+        foreach (var a in extra) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "--smoke", RunSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshots", dir })
             psi.ArgumentList.Add(a);
         // keep the store and log of a test run out of the user's data folder
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(dir, "data");

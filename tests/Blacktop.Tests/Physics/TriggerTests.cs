@@ -145,4 +145,27 @@ public sealed class TriggerTests : IDisposable
         }
         finally { PhysicsLayers.ResetMatrix(); }
     }
+
+    [Fact]
+    public void ATriggerMovedOnItsBodyReportsFromWhereItNowIs()
+    {
+        TriggerLog log = null!;
+        Transform sensor = null!;
+        host.BuildScene("t", s =>
+        {
+            var car = new SceneObject("Car");
+            var rb = car.AddComponent<RigidBody>();
+            rb.IsKinematic = true;
+            sensor = new SceneObject("Sensor", car.Transform).Transform;
+            var box = sensor.SceneObject.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            log = car.AddComponent<TriggerLog>();
+            Box("Cone", new Vector3(0, 0, 10), new Vector3(0.5f, 0.5f, 0.5f), false);
+        });
+        host.RunFor(0.1f);
+        Assert.Empty(log.Lines);
+        sensor.LocalPosition = new Vector3(0, 0, 10);
+        host.RunFor(0.1f);
+        Assert.Equal(new[] { "Enter:Cone" }, log.Lines);
+    }
 }

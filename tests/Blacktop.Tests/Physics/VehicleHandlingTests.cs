@@ -121,7 +121,7 @@ public sealed class VehicleHandlingTests(ITestOutputHelper output)
     }
 
     /// <summary>Pure pursuit round a circle with a speed target (PI on throttle).</summary>
-    sealed class CircleDriver(Vector3 center, float radius) : IDriveInput
+    internal sealed class CircleDriver(Vector3 center, float radius) : IDriveInput
     {
         public readonly Vector3 Center = center;
         public float Target = 40f;
