@@ -37,6 +37,10 @@ public static class CarBodyDetails
         float grilleH = MathF.Max(0.08f, (front.Top - front.Bottom) * 0.35f);
         Box(parts.Trim, Trim, new Vector3(0f, front.Bottom + grilleH * 0.5f + 0.02f, h - 0.01f), new Vector3(front.HalfWidth * (low ? 1.3f : 0.9f), grilleH, 0.05f));
         Box(parts.Trim, Trim, new Vector3(0f, back.Bottom + 0.05f, -h + 0.01f), new Vector3(back.HalfWidth * 1.5f, 0.1f, 0.05f));
+        float pipeX = back.HalfWidth - (low ? 0.5f : 0.42f);
+        for (int side = -1; side <= 1; side += 2)
+            if (side > 0 || s.Extra is not CarBodyExtra.None)
+                Box(parts.Trim, Chrome, new Vector3(side * pipeX, back.Bottom + 0.02f, -h - 0.02f), new Vector3(0.1f, 0.07f, 0.16f));
         // plate recess on the boot lid
         Box(parts.Trim, PoliceWhite, new Vector3(0f, back.Bottom + 0.16f, -h - 0.005f), new Vector3(0.52f, 0.12f, 0.02f));
 

@@ -48,6 +48,7 @@ public static class CarBodyLoft
         {
             CarBodyProfile.Glazing.Sides => edge is 2 or 4,
             CarBodyProfile.Glazing.SidesAndTop => edge is 2 or 3 or 4,
+            CarBodyProfile.Glazing.Top => edge is 3,
             _ => false,
         };
         if (!glass) return paint;

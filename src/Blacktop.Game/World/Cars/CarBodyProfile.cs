@@ -8,7 +8,7 @@ namespace Blacktop.Game.World.Cars;
 public static class CarBodyProfile
 {
     /// <summary>Which glass a stretch of body carries.</summary>
-    public enum Glazing { None, Sides, SidesAndTop }
+    public enum Glazing { None, Sides, SidesAndTop, Top }
 
     readonly record struct Key(float Z, float Top, float Shoulder, float TopInset, float WidthScale);
 
@@ -28,6 +28,9 @@ public static class CarBodyProfile
         ];
         var zs = new List<float>(32);
         foreach (var k in keys) zs.Add(k.Z);
+        float pillar = PillarZ(s);
+        zs.Add(pillar + PillarHalfWidth);
+        zs.Add(pillar - PillarHalfWidth);
         float ra = s.ArchRadius;
         ReadOnlySpan<float> archSamples = [1f, 0.8f, 0.5f, 0.2f, -0.2f, -0.5f, -0.8f, -1f];
         foreach (float axle in (ReadOnlySpan<float>)[s.FrontAxleZ, s.RearAxleZ])
@@ -50,12 +53,22 @@ public static class CarBodyProfile
         return stations;
     }
 
-    /// <summary>The glass of the stretch around <paramref name="z"/>: windscreen and rear screen on top, side windows between them.</summary>
+    const float PillarHalfWidth = 0.05f;
+
+    /// <summary>Where the pillar between the front and rear side windows stands: a little behind mid-roof.</summary>
+    public static float PillarZ(CarBodyShape s) => s.RoofFront + (s.RoofRear - s.RoofFront) * 0.45f;
+
+    /// <summary>
+    /// The glass of the stretch around <paramref name="z"/>: the windscreen with the front side
+    /// windows, side windows under the roof broken by the pillar, and the rear screen between
+    /// painted rear pillars.
+    /// </summary>
     public static Glazing GlassAt(CarBodyShape s, float z)
     {
         if (z >= s.ScreenBase || z <= s.DeckStart) return Glazing.None;
-        bool roof = z < s.RoofFront && z > s.RoofRear;
-        return roof ? Glazing.Sides : Glazing.SidesAndTop;
+        if (z <= s.RoofRear) return Glazing.Top;
+        if (z >= s.RoofFront) return Glazing.SidesAndTop;
+        return MathF.Abs(z - PillarZ(s)) < PillarHalfWidth ? Glazing.None : Glazing.Sides;
     }
 
     /// <summary>Underside height: the floor, lifted toward the bumpers and round each wheel.</summary>

@@ -35,8 +35,8 @@ public sealed record CarBodyShape(
     public const float Floor = 0.26f;
 
     public float HalfWidth => Width * 0.5f;
-    /// <summary>Centre-to-centre distance of the wheels: the tyres' outer faces sit just inside the widest line.</summary>
-    public float Track => Width - 0.08f - TyreWidth;
+    /// <summary>Centre-to-centre distance of the wheels: the tyres' outer faces sit on the widest line, so they show from behind.</summary>
+    public float Track => Width - 0.02f - TyreWidth;
     public float ArchRadius => WheelRadius + 0.06f;
     public float ArchTop => AxleHeight + ArchRadius;
     public float FrontAxleZ => WheelBase * 0.5f;

@@ -9,7 +9,7 @@ public readonly record struct CarBodyStation(float Z, float Bottom, float Should
     /// <summary>Height of the widest line: a little over halfway up the flank.</summary>
     public float Waist => Bottom + (Shoulder - Bottom) * 0.55f;
     /// <summary>The flank tucks in toward the underside, as a real sill does.</summary>
-    public float BottomHalfWidth => HalfWidth - 0.07f;
+    public float BottomHalfWidth => HalfWidth - 0.1f;
     public float ShoulderHalfWidth => HalfWidth - 0.04f;
 
     /// <summary>How far out the flank is at height <paramref name="y"/> (between underside and shoulder).</summary>

@@ -6,7 +6,7 @@ namespace Blacktop.Game.World.Cars;
 public static class CarMaterials
 {
     /// <summary>Glass, plastics and the underside, coloured per vertex; glossy so the windows catch the sky.</summary>
-    public static readonly Material Trim = new("CarTrim", Color.White) { Glossiness = 0.8f };
+    public static readonly Material Trim = new("CarTrim", Color.White) { Glossiness = 0.65f };
     public static readonly Material HeadLamps = new("CarHeadLamps", Color.White) { Emission = new Color(1.1f, 1.05f, 0.9f), Glossiness = 0.9f };
     public static readonly Material Beacons = new("CarBeacons", Color.White) { Unlit = true, Emission = new Color(0.4f, 0.4f, 0.4f) };
     /// <summary>The rim colour wheels come in until the garage paints them.</summary>
@@ -19,5 +19,5 @@ public static class CarMaterials
     public static Material TailLamps(string name) => new(name, Color.White) { Emission = new Color(0.7f, 0.03f, 0.02f), Glossiness = 0.8f };
 
     /// <summary>Wheels of one car, tinting the rims (tyres stay black through their vertex colour).</summary>
-    public static Material Wheels(string name) => new(name, DefaultRim) { Glossiness = 0.35f };
+    public static Material Wheels(string name) => new(name, DefaultRim) { Glossiness = 0.3f };
 }

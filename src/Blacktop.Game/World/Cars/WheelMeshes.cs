@@ -35,11 +35,19 @@ public static class WheelMeshes
         float r = NominalRadius, hx = NominalWidth * 0.5f;
         float rim = r * style.RimRatio;
         b.CurrentColor = Tyre;
+        // the tread is shaded round, so the sun leaves a soft sheen on it rather than a lit facet
         for (int i = 0; i < Sides; i++)
         {
             Vector3 p0 = Radial(i, r), p1 = Radial(i + 1, r);
+            Vector3 n0 = p0 / r, n1 = p1 / r;
             var x = Vector3.UnitX * hx;
-            b.AddQuad(p0 - x, p1 - x, p1 + x, p0 + x, Vector3.Normalize(p0 + p1), Vector2.One);
+            int a = b.AddVertex(p0 - x, n0, Vector2.Zero);
+            int c = b.AddVertex(p1 - x, n1, Vector2.UnitX);
+            int d = b.AddVertex(p1 + x, n1, Vector2.One);
+            int e = b.AddVertex(p0 + x, n0, Vector2.UnitY);
+            var facing = n0 + n1;
+            b.AddTriangle(a, c, d, facing);
+            b.AddTriangle(a, d, e, facing);
         }
         for (int side = -1; side <= 1; side += 2)
         {
