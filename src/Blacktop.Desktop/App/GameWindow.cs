@@ -48,6 +48,7 @@ public static class GameWindow
         UiPainter.Init();
         AudioMixer.Init();
 
+        const int FreeDriveBuildIndex = 91;
         using var smoke = options.SmokeSeconds is float s ? new SmokeRun(s, options.ScreenshotDir) : null;
         if (smoke is not null)
         {
@@ -59,7 +60,8 @@ public static class GameWindow
         var loop = new GameLoop { PollInput = DevicePoller.Poll, Draw = renderer.Render };
         GameScenes.Register();
         SceneManager.Register(ShowcaseScene.BuildIndex, ShowcaseScene.Name, ShowcaseScene.Build);
-        SceneManager.LoadScene(options.Showcase ? ShowcaseScene.BuildIndex : GameScenes.Boot);
+        SceneManager.Register(FreeDriveBuildIndex, FreeDriveScene.Name, options.FreeDriveLap ? FreeDriveScene.BuildRingLap : FreeDriveScene.Build);
+        SceneManager.LoadScene(options.Showcase ? ShowcaseScene.BuildIndex : options.FreeDrive ? FreeDriveBuildIndex : GameScenes.Boot);
 
         bool resized = false;
         int appliedFps = DefaultTargetFps;

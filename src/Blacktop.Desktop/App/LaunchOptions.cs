@@ -9,6 +9,9 @@ public sealed class LaunchOptions
     public const int MinWidth = 320, MinHeight = 240, MaxWidth = 7680, MaxHeight = 4320;
 
     public bool Showcase { get; private set; }
+    /// <summary>The city with traffic and a car to drive, nothing else; "lap" lets a bot drive the ring road.</summary>
+    public bool FreeDrive { get; private set; }
+    public bool FreeDriveLap { get; private set; }
     /// <summary>Scripted run of this many wall-clock seconds, then exit with a verdict.</summary>
     public float? SmokeSeconds { get; private set; }
     public string? ScreenshotDir { get; private set; }
@@ -28,6 +31,8 @@ public sealed class LaunchOptions
             switch (a)
             {
                 case "--showcase": o.Showcase = true; break;
+                case "--free-drive": o.FreeDrive = true; break;
+                case "--free-drive-lap": o.FreeDrive = o.FreeDriveLap = true; break;
                 case "--smoke": o.SmokeSeconds = o.Seconds(a, next, 20f); i++; break;
                 case "--headless-seconds": o.HeadlessSeconds = o.Seconds(a, next, 3f); i++; break;
                 case "--screenshots":
