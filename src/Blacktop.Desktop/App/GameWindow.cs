@@ -49,8 +49,14 @@ public static class GameWindow
         AudioMixer.Init();
 
         const int FreeDriveBuildIndex = 91;
-        using var smoke = options.SmokeSeconds is float s ? new SmokeRun(s, options.ScreenshotDir) : null;
-        if (smoke is not null)
+        using var smoke = options.HudTour ? new SmokeRun(ScriptedControls.HudTourSeconds, options.ScreenshotDir, ScriptedControls.HudTourShots)
+            : options.SmokeSeconds is float s ? new SmokeRun(s, options.ScreenshotDir) : null;
+        if (options.HudTour)
+        {
+            renderer.BeforePresent = smoke!.BeforePresent;
+            DevicePoller.Script = ScriptedControls.HudTour();
+        }
+        else if (smoke is not null)
         {
             renderer.BeforePresent = smoke.BeforePresent;
             // the drive, plus a click in the middle of the window on the way (buttons, the orbit camera)

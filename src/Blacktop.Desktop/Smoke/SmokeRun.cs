@@ -9,7 +9,8 @@ namespace Blacktop.Desktop.Smoke;
 /// </summary>
 public sealed class SmokeRun : IDisposable
 {
-    static readonly float[] ShotsAt = [0.2f, 0.45f, 0.7f, 0.95f];
+    static readonly float[] EvenShots = [0.2f, 0.45f, 0.7f, 0.95f];
+    readonly float[] ShotsAt;
     readonly float seconds;
     readonly string? dir;
     int nextShot;
@@ -17,9 +18,11 @@ public sealed class SmokeRun : IDisposable
     int flatFrames;
     bool shotPending;
 
-    public SmokeRun(float seconds, string? screenshotDir)
+    /// <param name="shotsAt">Shares of the run at which to take the screenshots; four evenly spread by default.</param>
+    public SmokeRun(float seconds, string? screenshotDir, float[]? shotsAt = null)
     {
         this.seconds = seconds;
+        ShotsAt = shotsAt ?? EvenShots;
         dir = screenshotDir;
         if (dir is not null) Directory.CreateDirectory(dir);
         Log.Sink += OnLog;

@@ -95,4 +95,31 @@ public sealed class ScriptedControls
         s.During(InputAction.Brake, stop, seconds);
         return s;
     }
+
+    /// <summary>Length of <see cref="HudTour"/>, seconds.</summary>
+    public const float HudTourSeconds = 36f;
+
+    /// <summary>When <see cref="HudTour"/> is worth a screenshot: boosting, big map, pause, drifting.</summary>
+    public static readonly float[] HudTourShots = [10.5f / HudTourSeconds, 16.5f / HudTourSeconds, 21.5f / HudTourSeconds, 31f / HudTourSeconds];
+
+    /// <summary>
+    /// A drive that shows the HUD's states one after another: full throttle with nitro, the big map
+    /// opened and closed, pause and resume, then drift mode with a handbrake slide.
+    /// </summary>
+    public static ScriptedControls HudTour()
+    {
+        var s = new ScriptedControls();
+        s.During(InputAction.Throttle, 3f, 14f);
+        s.During(InputAction.Nitro, 8f, 11f);
+        s.During(InputAction.Brake, 14f, 15f);
+        s.Tap(InputAction.Map, 15f);
+        s.Tap(InputAction.Map, 18f);
+        s.Tap(InputAction.Pause, 20f);
+        s.Tap(InputAction.Pause, 23f);
+        s.Tap(InputAction.DriftMode, 24f);
+        s.During(InputAction.Throttle, 24.5f, 34f);
+        s.During(InputAction.Steer, 28.5f, 31.5f, 1f);
+        s.During(InputAction.Handbrake, 28.5f, 29.2f);
+        return s;
+    }
 }
