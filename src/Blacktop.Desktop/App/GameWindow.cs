@@ -41,11 +41,9 @@ public static class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var renderer = new Renderer();
-        var regular = FontLocator.Find(bold: false);
-        var bold = FontLocator.Find(bold: true);
-        if (regular is null && bold is null) Log.Info("no TrueType font found through fontconfig; 3D text uses raylib's built-in font");
-        renderer.Init(regular, bold);
+        // the UI finds the fonts (one log line when none is installed); 3D text uses the same files
         UiPainter.Init();
+        renderer.Init(FontCache.RegularPath, FontCache.BoldPath);
         AudioMixer.Init();
 
         const int FreeDriveBuildIndex = 91;

@@ -20,6 +20,9 @@ internal static unsafe class FontCache
     /// <summary>The file of the regular face, or null when the default font serves.</summary>
     public static string? RegularPath => regularPath;
 
+    /// <summary>The file of the bold face (the regular one when the family has no bold), or null.</summary>
+    public static string? BoldPath => boldPath;
+
     public static void Init()
     {
         if (searched) return;
