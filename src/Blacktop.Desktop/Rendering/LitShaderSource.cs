@@ -115,8 +115,8 @@ internal static class LitShaderSource
                 float shadow = shadowOn > 0.5 && ndl > 0.0 ? shadowAt(fragPos, n) : 1.0;
                 float power = mix(8.0, 256.0, g);
                 vec3 h = normalize(l + v);
-                float spec = pow(max(dot(n, h), 0.0), power) * g * (power + 8.0) / 64.0;
-                color = albedo.rgb * (ambient + sunColor * ndl * shadow) + sunColor * spec * shadow * step(0.0, ndl);
+                float specular = pow(max(dot(n, h), 0.0), power) * g * (power + 8.0) / 64.0;
+                color = albedo.rgb * (ambient + sunColor * ndl * shadow) + sunColor * specular * shadow * step(0.0, ndl);
                 float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
                 color += ambientSky * fresnel * g * (wet > 0.5 ? 0.8 : 0.35);
                 for (int i = 0; i < lightCount; i++)
