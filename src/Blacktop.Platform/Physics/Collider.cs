@@ -13,6 +13,20 @@ public abstract class Collider : Component
 
     internal readonly List<RigidBodyShape> Shapes = new();
 
+    /// <summary>
+    /// The shapes last built and what they were built for: a collider hidden and shown again on the
+    /// same body, unchanged, gets the same shapes back instead of new ones (zones toggle often).
+    /// </summary>
+    internal readonly List<RigidBodyShape> BuiltShapes = new();
+    internal PhysicsBody? BuiltFor;
+    internal System.Numerics.Matrix4x4 ShapesRelative;
+    internal System.Numerics.Vector3 ShapesCenterOfMass;
+    internal System.Numerics.Vector3 ShapesRootScale;
+    internal int BuiltVersion = -1;
+
+    /// <summary>Bumped by every settings change, in the world or not, so cached shapes go stale.</summary>
+    internal int ShapeVersion;
+
     /// <summary>Registration order, stable for the collider's life: report order and pair keys use it.</summary>
     internal int Serial { get; } = Interlocked.Increment(ref nextSerial);
 
@@ -55,6 +69,7 @@ public abstract class Collider : Component
     /// <summary>Shape settings changed: rebuild the shapes at the next step.</summary>
     protected void Invalidate()
     {
+        ShapeVersion++;
         if (Registered) PhysicsWorld.For(Scene).Rebuild(this);
     }
 

@@ -150,16 +150,35 @@ public sealed partial class PhysicsWorld
         c.Body = body;
         c.BuiltRelative = RelativeToRoot(c.Transform, body.Root);
         body.Colliders.Add(c);
-        var pose = body.PoseOf(c.Transform);
-        scratchShapes.Clear();
-        c.BuildShapes(pose, scratchShapes, !body.IsStatic);
+        if (!CanReuseShapes(c, body))
+        {
+            scratchShapes.Clear();
+            c.BuildShapes(body.PoseOf(c.Transform), scratchShapes, !body.IsStatic);
+            c.BuiltShapes.Clear();
+            c.BuiltShapes.AddRange(scratchShapes);
+            c.BuiltFor = body;
+            c.BuiltVersion = c.ShapeVersion;
+            c.ShapesRelative = c.BuiltRelative;
+            c.ShapesCenterOfMass = body.CenterOfMass;
+            c.ShapesRootScale = body.Root.LossyScale;
+        }
+        // the moved-collider check measures from where the shapes actually sit
+        else c.BuiltRelative = c.ShapesRelative;
         c.Shapes.Clear();
-        c.Shapes.AddRange(scratchShapes);
+        c.Shapes.AddRange(c.BuiltShapes);
         foreach (var s in c.Shapes) byShapeId[s.ShapeId] = c;
         body.AddShapes(c.Shapes);
         foreach (var s in c.Shapes) if (s is ColliderShape) body.Jitter.Friction = c.Friction;
         if (!body.IsStatic) body.UpdateMass();
     }
+
+    // A body's static/dynamic kind never changes, so the body itself stands for that part of the build.
+    // The pose is judged by the local chain (exact, unlike world matrices whose rounding moves with the
+    // car) under the tolerance a child collider gets before it counts as moved.
+    static bool CanReuseShapes(Collider c, PhysicsBody body) =>
+        c.BuiltFor == body && !body.Removed && c.BuiltVersion == c.ShapeVersion
+        && Near(c.BuiltRelative, c.ShapesRelative)
+        && c.ShapesCenterOfMass == body.CenterOfMass && c.ShapesRootScale == body.Root.LossyScale;
 
     void Detach(Collider c)
     {
