@@ -17,7 +17,6 @@ internal sealed class TriggerTracker
     List<TriggerPair> cur = new();
     HashSet<long> prevKeys = new();
     HashSet<long> curKeys = new();
-    readonly List<IDynamicTreeProxy> hits = new();
     int stamp;
     readonly PairSort<TriggerPair> sorter = new();
     static readonly Func<TriggerPair, long> KeyOf = static p => p.Key;
@@ -28,11 +27,16 @@ internal sealed class TriggerTracker
 
     readonly List<int> stack = new();
 
-    /// <summary>Every proxy whose fattened box meets <paramref name="box"/>; our own walk, since Jitter's query allocates on large boxes.</summary>
-    void QueryTree(DynamicTree tree, in JBoundingBox box)
+    /// <summary>
+    /// Walks the tree for every proxy whose fattened box meets the shape's box and pairs each at once:
+    /// our own walk, since Jitter's query allocates on large boxes, and no list of hits, which a big
+    /// volume over the road mesh would grow to thousands of triangles.
+    /// </summary>
+    void QueryTree(DynamicTree tree, Collider c, RigidBodyShape shape, PhysicsBody b)
     {
         int root = tree.Root;
         if (root == DynamicTree.NullNode) return;
+        var box = shape.WorldBoundingBox;
         var nodes = tree.Nodes;
         stack.Clear();
         stack.Add(root);
@@ -44,7 +48,7 @@ internal sealed class TriggerTracker
             if (n.ExpandedBox.Disjoint(in box)) continue;
             if (n.IsLeaf)
             {
-                if (n.Proxy is { } p) hits.Add(p);
+                if (n.Proxy is IColliderShape other) Consider(c, shape, b, other);
                 continue;
             }
             stack.Add(n.Left);
@@ -96,31 +100,25 @@ internal sealed class TriggerTracker
         {
             var c = cols[ci];
             var shapes = c.Shapes;
-            for (int si = 0; si < shapes.Count; si++)
-            {
-                var shape = shapes[si];
-                hits.Clear();
-                var box = shape.WorldBoundingBox;
-                QueryTree(tree, in box);
-                for (int h = 0; h < hits.Count; h++)
-                {
-                    if (hits[h] is not IColliderShape other) continue;
-                    var oc = other.Collider;
-                    // the other triangles of a mesh already paired with this collider this step
-                    if (oc.PairStamp == stamp && oc.PairedWith == c) continue;
-                    if (!c.IsTrigger && !oc.IsTrigger) continue;
-                    if (oc.Body == b || oc == c) continue;
-                    long key = TriggerPair.KeyOf(c, oc);
-                    if (curKeys.Contains(key)) { Mark(oc, c); continue; }
-                    if (!PhysicsLayers.Collides(c.SceneObject.Layer, oc.SceneObject.Layer)) continue;
-                    if (!Overlap.Test(shape, (RigidBodyShape)other)) continue;
-                    curKeys.Add(key);
-                    Mark(oc, c);
-                    var (lo, hi) = c.Serial < oc.Serial ? (c, oc) : (oc, c);
-                    cur.Add(new TriggerPair { Key = key, A = lo, B = hi, BodyA = OwnerObject(lo), BodyB = OwnerObject(hi) });
-                }
-            }
+            for (int si = 0; si < shapes.Count; si++) QueryTree(tree, c, shapes[si], b);
         }
+    }
+
+    void Consider(Collider c, RigidBodyShape shape, PhysicsBody b, IColliderShape other)
+    {
+        var oc = other.Collider;
+        // the other triangles of a mesh already paired with this collider this step
+        if (oc.PairStamp == stamp && oc.PairedWith == c) return;
+        if (!c.IsTrigger && !oc.IsTrigger) return;
+        if (oc.Body == b || oc == c) return;
+        long key = TriggerPair.KeyOf(c, oc);
+        if (curKeys.Contains(key)) { Mark(oc, c); return; }
+        if (!PhysicsLayers.Collides(c.SceneObject.Layer, oc.SceneObject.Layer)) return;
+        if (!Overlap.Test(shape, (RigidBodyShape)other)) return;
+        curKeys.Add(key);
+        Mark(oc, c);
+        var (lo, hi) = c.Serial < oc.Serial ? (c, oc) : (oc, c);
+        cur.Add(new TriggerPair { Key = key, A = lo, B = hi, BodyA = OwnerObject(lo), BodyB = OwnerObject(hi) });
     }
 
     void Mark(Collider other, Collider with)
