@@ -63,14 +63,6 @@ public static partial class ShowcaseScene
         motion.Speed = speed;
     }
 
-    static SceneObject Widget(Scene s, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var o = new SceneObject(s, name, parent.Transform);
-        var r = o.AddComponent<RectTransform>();
-        r.AnchorMin = anchor;
-        r.AnchorMax = anchor;
-        r.AnchoredPosition = position;
-        r.SizeDelta = size;
-        return o;
-    }
+    static SceneObject Widget(Scene s, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        RectTransform.CreateWidget(s, parent.Transform, name, anchor, position, size);
 }

@@ -37,4 +37,16 @@ public sealed class RectTransform : Component
         UiLayout.Place(this, parentRect, out var rect);
         return rect;
     }
+
+    /// <summary>A new widget object under <paramref name="parent"/>, anchored at one point with its pivot there.</summary>
+    public static SceneObject CreateWidget(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var o = new SceneObject(scene, name, parent);
+        var r = o.AddComponent<RectTransform>();
+        r.AnchorMin = anchor;
+        r.AnchorMax = anchor;
+        r.AnchoredPosition = position;
+        r.SizeDelta = size;
+        return o;
+    }
 }
