@@ -40,7 +40,7 @@ public sealed class MapDrag : Component
         if (Pointer.PressedThisFrame) dragging = StartsOnMap();
         if (!Pointer.IsDown) dragging = false;
         if (!dragging || Pointer.Delta == Vector2.Zero) return;
-        float scale = Canvas.ScaleFor(UiScreen.Size.Y) * (Zoom?.LocalScale.X ?? 1f);
+        float scale = Canvas.ScaleFor(UiScreen.Size) * (Zoom?.LocalScale.X ?? 1f);
         var p = Content.AnchoredPosition + new Vector2(Pointer.Delta.X, -Pointer.Delta.Y) / scale;
         Content.AnchoredPosition = new Vector2(Math.Clamp(p.X, -Extent, 0f), Math.Clamp(p.Y, 0f, Extent));
     }

@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Blacktop.Platform.Ui;
 
 /// <summary>
-/// Root of a UI tree. Laid out on a 1920 × 1080 reference scaled to the window by height, so a
-/// wide window gets more canvas width. A canvas under another canvas is an ordinary container.
+/// Root of a UI tree. Laid out on a 1920 × 1080 reference scaled by the smaller of width / 1920 and
+/// height / 1080, so the canvas is never narrower than 1920 nor shorter than 1080 units: a wide
+/// window gets more width, a tall or narrow one more height, and widgets laid out apart at the
+/// reference stay apart at any shape. A canvas under another canvas is an ordinary container.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -13,11 +15,19 @@ public sealed class Canvas : Component
     /// <summary>Higher sort orders draw on top and are hit first; equal orders keep creation order.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>Window pixels per canvas unit at <paramref name="windowHeight"/>.</summary>
-    public static float ScaleFor(float windowHeight) => windowHeight > 0f ? windowHeight / ReferenceSize.Y : 1f;
+    /// <summary>Window pixels per canvas unit for a window of <paramref name="window"/> pixels.</summary>
+    public static float ScaleFor(Vector2 window)
+    {
+        float s = MathF.Min(window.X / ReferenceSize.X, window.Y / ReferenceSize.Y);
+        return s > 0f && float.IsFinite(s) ? s : 1f;
+    }
 
-    /// <summary>The canvas rectangle in canvas units for a window: height 1080, width following the aspect.</summary>
-    public static UiRect RectFor(Vector2 window) => new(0f, 0f, window.X / ScaleFor(window.Y), ReferenceSize.Y);
+    /// <summary>The canvas rectangle in canvas units for a window: at least 1920 × 1080, the longer side following the aspect.</summary>
+    public static UiRect RectFor(Vector2 window)
+    {
+        float s = ScaleFor(window);
+        return new UiRect(0f, 0f, window.X / s, window.Y / s);
+    }
 
     public override void Awake() => UiFrame.For(Scene).Add(this);
 

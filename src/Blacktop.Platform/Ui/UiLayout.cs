@@ -11,7 +11,7 @@ public static class UiLayout
     /// <summary>Canvas units (y up, origin bottom left) to window pixels (y up).</summary>
     public static UiAffine CanvasToWindow(Vector2 window)
     {
-        float s = Canvas.ScaleFor(window.Y);
+        float s = Canvas.ScaleFor(window);
         return new UiAffine(s, 0f, 0f, s, 0f, 0f);
     }
 

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Blacktop.Platform;
+using Blacktop.Platform.Ui;
+using Xunit;
+
+namespace Blacktop.Tests.Ui.Hud;
+
+public sealed class HudLayoutTests
+{
+    /// <summary>
+    /// The HUD's always-visible widgets: what is shown in the HUD panel while driving, with the
+    /// full-screen holders (the touch controls' panel) opened into what they hold.
+    /// </summary>
+    static List<(string Name, UiRect Box)> VisibleWidgets(HudFixture hud, Vector2 window)
+    {
+        var list = new List<(string, UiRect)>();
+        void Visit(Transform t)
+        {
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                var child = t.GetChild(i);
+                if (!child.SceneObject.ActiveSelf || child.SceneObject.GetComponent<RectTransform>() is not { } rt) continue;
+                if (rt.AnchorMin != rt.AnchorMax && rt.SizeDelta == Vector2.Zero) Visit(child);
+                else list.Add((child.SceneObject.Name, UiLayout.ScreenQuad(rt, window).Bounds));
+            }
+        }
+        Visit(hud.Ui.GameUiPanel!.Transform);
+        return list;
+    }
+
+    static bool Overlap(UiRect a, UiRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Theory]
+    [InlineData(640, 480)]
+    [InlineData(800, 600)]
+    [InlineData(800, 1200)]
+    [InlineData(480, 1080)]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 1024)]
+    [InlineData(1920, 1080)]
+    [InlineData(1920, 1200)]
+    [InlineData(2560, 1080)]
+    [InlineData(3840, 1080)]
+    [InlineData(3840, 2160)]
+    public void No_two_always_visible_widgets_overlap_and_all_stay_on_screen(int w, int h)
+    {
+        using var hud = new HudFixture();
+        var window = new Vector2(w, h);
+        var widgets = VisibleWidgets(hud, window);
+        Assert.Contains(widgets, x => x.Name == "MiniMap");
+        Assert.Contains(widgets, x => x.Name == "SpeedPanel");
+        Assert.Contains(widgets, x => x.Name == "GasButton");
+        Assert.Contains(widgets, x => x.Name == "CoinPanel");
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            var (name, box) = widgets[i];
+            Assert.True(box.X >= 0f && box.Y >= 0f && box.X + box.Width <= w + 0.01f && box.Y + box.Height <= h + 0.01f, $"{name} {box} leaves a {w} × {h} window");
+            for (int k = i + 1; k < widgets.Count; k++)
+                Assert.False(Overlap(box, widgets[k].Box), $"{name} {box} overlaps {widgets[k].Name} {widgets[k].Box} at {w} × {h}");
+        }
+    }
+}
