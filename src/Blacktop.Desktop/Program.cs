@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Blacktop.Desktop.App;
 using Blacktop.Game.World;
+using Blacktop.Game.World.Data;
 using Blacktop.Platform;
 using Blacktop.Platform.Storage;
 
@@ -19,7 +20,12 @@ public static class Program
         try
         {
             SettingsStore.Open(storePath);
-            return options.HeadlessSeconds is float seconds ? RunHeadless(seconds) : GameWindow.Run(options);
+            var dataFault = CheckGameData(options);
+            // scripted and headless runs stop on broken data at once; a player sees the faults in the window
+            if (dataFault is not null && (options.HeadlessSeconds is not null || options.SmokeSeconds is not null || options.HudTour)) return 1;
+            if (options.HeadlessSeconds is float seconds) return RunHeadless(seconds);
+            int code = GameWindow.Run(options, dataFault);
+            return dataFault is null ? code : 1;
         }
         catch (Exception e)
         {
@@ -31,6 +37,23 @@ public static class Program
             // every write already went through; closing just releases the file
             SettingsStore.Close();
             Log.CloseFile();
+        }
+    }
+
+    /// <summary>Reads and checks every data file before any scene; the faults, if any, each get a log line.</summary>
+    static GameDataException? CheckGameData(LaunchOptions options)
+    {
+        if (options.Showcase) return null;
+        try
+        {
+            _ = GameData.Shipped;
+            return null;
+        }
+        catch (GameDataException e)
+        {
+            Log.Error($"the game data is broken in {e.Errors.Count} place(s); the game cannot start");
+            foreach (var error in e.Errors) Log.Error(error.ToString());
+            return e;
         }
     }
 

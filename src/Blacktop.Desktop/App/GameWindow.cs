@@ -5,6 +5,8 @@ using Blacktop.Desktop.Showcase;
 using Blacktop.Desktop.Smoke;
 using Blacktop.Desktop.Ui;
 using Blacktop.Game.World;
+using Blacktop.Game.World.Data;
+using Blacktop.Game.World.Ui;
 using Blacktop.Platform;
 using Blacktop.Platform.Input;
 using Blacktop.Platform.Rendering;
@@ -18,7 +20,8 @@ public static class GameWindow
     /// <summary>Frame rate cap until the quality settings set their own.</summary>
     public const int DefaultTargetFps = 60;
 
-    public static int Run(LaunchOptions options)
+    /// <summary>Runs the game, or with <paramref name="dataFault"/> only the screen that lists the broken data.</summary>
+    public static int Run(LaunchOptions options, GameDataException? dataFault = null)
     {
         // raylib crashes rather than failing when X11 cannot be reached, so look before leaping
         if (DisplayProbe.Problem() is { } problem)
@@ -65,7 +68,9 @@ public static class GameWindow
         GameScenes.Register();
         SceneManager.Register(ShowcaseScene.BuildIndex, ShowcaseScene.Name, ShowcaseScene.Build);
         SceneManager.Register(FreeDriveBuildIndex, FreeDriveScene.Name, options.FreeDriveLap ? FreeDriveScene.BuildRingLap : FreeDriveScene.Build);
-        SceneManager.LoadScene(options.Showcase ? ShowcaseScene.BuildIndex : options.FreeDrive ? FreeDriveBuildIndex : GameScenes.Boot);
+        if (dataFault is not null) DataErrorScene.Register(dataFault);
+        SceneManager.LoadScene(dataFault is not null ? DataErrorScene.BuildIndex
+            : options.Showcase ? ShowcaseScene.BuildIndex : options.FreeDrive ? FreeDriveBuildIndex : GameScenes.Boot);
 
         bool resized = false;
         int appliedFps = DefaultTargetFps;

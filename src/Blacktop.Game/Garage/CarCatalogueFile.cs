@@ -1,66 +1,54 @@
-using System.Text.Json;
+using Blacktop.Game.World.Data;
 
 namespace Blacktop.Game.Garage;
 
 /// <summary>
-/// Reads and checks the car tables. Bad data stops the game at load with a message naming the file,
-/// the entry and the rule, rather than surfacing later as a wrong price or an index past the end.
+/// The car tables' file and its rules. Bad data stops the game at boot with every broken entry
+/// named, rather than surfacing later as a wrong price or an index past the end.
 /// </summary>
 public static class CarCatalogueFile
 {
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "World", "Data", "cars.json");
+    public const string Name = "cars.json";
 
-    static CarCatalogue? cachedDefault;
+    public static readonly DataFile<CarCatalogue> File = new(Name, Check);
 
-    /// <summary>The shipped tables, read once per process.</summary>
-    public static CarCatalogue LoadDefault() => cachedDefault ??= Load(DefaultPath);
+    /// <summary>The shipped tables, from the game's data loaded at boot.</summary>
+    public static CarCatalogue LoadDefault() => GameData.Shipped.Cars;
 
-    /// <exception cref="InvalidDataException">The file is malformed or breaks a rule of the tables.</exception>
-    public static CarCatalogue Load(string path)
+    static void Check(CarCatalogue c, DataErrors errors)
     {
-        CarCatalogue? data;
-        try
+        if (c.Count == 0) errors.Add(Name, "CarName", "the catalogue has at least one car");
+        bool lengthsMatch = true;
+        void Length(string table, int length)
         {
-            data = JsonSerializer.Deserialize<CarCatalogue>(File.ReadAllText(path));
+            if (length == c.Count) return;
+            errors.Add(Name, table, "has one entry per car in CarName", $"{length} entries for {c.Count} cars");
+            lengthsMatch = false;
         }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException($"{path}: not valid car tables ({e.Message})", e);
-        }
-        if (data is null) throw new InvalidDataException($"{path}: empty car tables");
-        Validate(data, path);
-        return data;
-    }
-
-    /// <exception cref="InvalidDataException">A rule of the tables is broken.</exception>
-    public static void Validate(CarCatalogue c, string source)
-    {
-        if (c.Count == 0) Fail(source, "CarName", "the catalogue needs at least one car");
-        RequireLength(source, nameof(c.CarPrice), c.CarPrice.Length, c.Count);
-        RequireLength(source, nameof(c.CarSpeed), c.CarSpeed.Length, c.Count);
-        RequireLength(source, nameof(c.CarBrake), c.CarBrake.Length, c.Count);
-        RequireLength(source, nameof(c.CarHandling), c.CarHandling.Length, c.Count);
-        if (c.CarSetupUpgradePrice < 0) Fail(source, "CarSetupUpgradePrice", "a price must not be negative");
+        Length(nameof(c.CarPrice), c.CarPrice.Count);
+        Length(nameof(c.CarSpeed), c.CarSpeed.Count);
+        Length(nameof(c.CarBrake), c.CarBrake.Count);
+        Length(nameof(c.CarHandling), c.CarHandling.Count);
+        if (c.CarSetupUpgradePrice < 0) errors.Add(Name, "CarSetupUpgradePrice", "a price is not negative", $"{c.CarSetupUpgradePrice}");
+        var names = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < c.Count; i++)
         {
-            if (string.IsNullOrWhiteSpace(c.CarName[i])) Fail(source, $"CarName[{i}]", "every car needs a name");
-            if (c.CarPrice[i] < 0) Fail(source, $"CarPrice[{i}]", "a price must not be negative");
-            RequireRating(source, $"CarSpeed[{i}]", c.CarSpeed[i]);
-            RequireRating(source, $"CarBrake[{i}]", c.CarBrake[i]);
-            RequireRating(source, $"CarHandling[{i}]", c.CarHandling[i]);
+            if (string.IsNullOrWhiteSpace(c.CarName[i])) errors.Add(Name, $"CarName[{i}]", "every car has a name");
+            else if (!names.Add(c.CarName[i])) errors.Add(Name, $"CarName[{i}]", "car names are unique", $"'{c.CarName[i]}' again");
         }
-    }
-
-    static void RequireLength(string source, string table, int length, int count)
-    {
-        if (length != count) Fail(source, table, $"has {length} entries but CarName has {count}");
+        if (!lengthsMatch) return;
+        for (int i = 0; i < c.Count; i++)
+        {
+            if (c.CarPrice[i] < 0) errors.Add(Name, $"CarPrice[{i}]", "a price is not negative", $"{c.CarPrice[i]}");
+            Rating(errors, $"CarSpeed[{i}]", c.CarSpeed[i]);
+            Rating(errors, $"CarBrake[{i}]", c.CarBrake[i]);
+            Rating(errors, $"CarHandling[{i}]", c.CarHandling[i]);
+        }
     }
 
     // a base rating is a bar fill at upgrade level 0
-    static void RequireRating(string source, string entry, float value)
+    static void Rating(DataErrors errors, string entry, float value)
     {
-        if (!float.IsFinite(value) || value < 0f || value > 1f) Fail(source, entry, $"a rating must lie in 0..1 (got {value})");
+        if (!float.IsFinite(value) || value < 0f || value > 1f) errors.Add(Name, entry, "a rating lies in 0..1", $"{value}");
     }
-
-    static void Fail(string source, string entry, string rule) => throw new InvalidDataException($"{source}: {entry}: {rule}");
 }

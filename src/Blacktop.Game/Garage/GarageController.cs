@@ -47,14 +47,14 @@ public sealed class GarageController : Component
         if (GameUiController.instance?.TotalCoinTextInGame is { } hud) hud.Value = CoinText?.Value ?? coins;
     }
 
-    /// <summary>Takes the tables from validated data, as the scene sets them.</summary>
+    /// <summary>Takes copies of the tables from checked data, as the scene sets them; the shared record stays untouched.</summary>
     public void UseCatalogue(CarCatalogue catalogue)
     {
-        CarName = catalogue.CarName;
-        CarPrice = catalogue.CarPrice;
-        CarSpeed = catalogue.CarSpeed;
-        CarBrake = catalogue.CarBrake;
-        CarHandling = catalogue.CarHandling;
+        CarName = [.. catalogue.CarName];
+        CarPrice = [.. catalogue.CarPrice];
+        CarSpeed = [.. catalogue.CarSpeed];
+        CarBrake = [.. catalogue.CarBrake];
+        CarHandling = [.. catalogue.CarHandling];
         CarSetupUpgradePrice = catalogue.CarSetupUpgradePrice;
     }
 }

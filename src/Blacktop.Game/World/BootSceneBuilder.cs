@@ -13,8 +13,8 @@ public static class BootSceneBuilder
         var loader = new SceneObject(scene, "GameFirstScene");
         loader.AddComponent<GameFirstScene>();
         LoadingScreenBuilder.Build(scene);
-        // read and check the city now: bad data stops the game here, with the file, entry and rule
-        _ = City.CityDataLoader.Shipped;
+        // read and check every data file now: bad data stops the game here, every fault named
+        _ = Data.GameData.Shipped;
         Log.Info("boot scene started");
     }
 }

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Blacktop.Game.World;
+using Blacktop.Game.Garage;
 using Blacktop.Game.World.City;
+using Blacktop.Game.World.Data;
 using Blacktop.Platform;
 using Blacktop.Platform.Ui;
 using Xunit;
@@ -24,19 +26,40 @@ public sealed class BootTests
         Assert.True(clock.Elapsed.TotalSeconds < 2.5, $"{clock.Elapsed.TotalMilliseconds:0} ms of wall time for ~1 s of game time and the build");
     }
 
-    [Fact]
-    public void A_broken_file_on_disk_is_named_when_the_city_loads()
+    /// <summary>A copy of the shipped data folder that a test may break.</summary>
+    static string CopyOfShippedData()
     {
-        var dir = Directory.CreateTempSubdirectory("city").FullName;
+        var dir = Directory.CreateTempSubdirectory("data").FullName;
+        foreach (var f in Directory.GetFiles(GameData.ShippedDirectory, "*.json", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(dir, Path.GetRelativePath(GameData.ShippedDirectory, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+        }
+        return dir;
+    }
+
+    [Fact]
+    public void Broken_files_on_disk_stop_the_load_with_every_fault_named()
+    {
+        var dir = CopyOfShippedData();
         try
         {
-            foreach (var f in Directory.GetFiles(CityDataLoader.ShippedDirectory, "*.json")) File.Copy(f, Path.Combine(dir, Path.GetFileName(f)));
-            var roads = Path.Combine(dir, CityData.RoadsFile);
+            Assert.Equal(15, GameData.Load(dir).Cars.Count);
+            var roads = Path.Combine(dir, CityDataLoader.Folder, CityData.RoadsFile);
             File.WriteAllText(roads, File.ReadAllText(roads).Replace("\"from\": \"J-ring-e\"", "\"from\": \"J-nowhere\"", StringComparison.Ordinal));
-            var e = Assert.Throws<CityDataException>(() => CityDataLoader.Load(dir));
-            Assert.StartsWith("roads.json: road 'ring-e-ne': the first waypoint carries a connect point and a junction", e.Message);
-            File.Delete(Path.Combine(dir, CityData.SitesFile));
-            Assert.Equal("sites.json", Assert.Throws<CityDataException>(() => CityDataLoader.Load(dir)).File);
+            var cars = Path.Combine(dir, CarCatalogueFile.Name);
+            File.WriteAllText(cars, File.ReadAllText(cars).Replace("\"CarSetupUpgradePrice\": 2500", "\"CarSetupUpgradePrice\": -1", StringComparison.Ordinal));
+            var e = Assert.Throws<GameDataException>(() => GameData.Load(dir));
+            var lines = e.Message.Split('\n');
+            Assert.StartsWith("roads.json: road 'ring-e-ne': the first waypoint carries a connect point and a junction", lines[0]);
+            Assert.Contains("cars.json: CarSetupUpgradePrice: a price is not negative (-1)", lines);
+
+            File.WriteAllText(cars, "{ \"CarName\": [\"A\"], ");
+            File.Delete(Path.Combine(dir, CityDataLoader.Folder, CityData.SitesFile));
+            var files = Assert.Throws<GameDataException>(() => GameData.Load(dir)).Errors.Select(x => (x.File, x.Rule)).ToList();
+            Assert.Contains(("sites.json", "exists"), files);
+            Assert.Contains(("cars.json", "is well-formed JSON of the expected shape"), files);
         }
         finally { Directory.Delete(dir, recursive: true); }
     }

@@ -3,7 +3,7 @@ using Blacktop.Game.World.City.Data;
 namespace Blacktop.Game.World.City;
 
 /// <summary>The whole city as read from its five data files.</summary>
-public sealed class CityData
+public sealed record CityData
 {
     public const string IslandFile = "island.json";
     public const string RoadsFile = "roads.json";

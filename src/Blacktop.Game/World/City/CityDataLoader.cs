@@ -1,63 +1,54 @@
-using System.Text.Json;
 using Blacktop.Game.World.City.Data;
+using Blacktop.Game.World.Data;
 
 namespace Blacktop.Game.World.City;
 
-/// <summary>Reads the city's data files and validates them before any scene object is made from them.</summary>
+/// <summary>Reads the city's five data files and checks them together (their rules cross files).</summary>
 public static class CityDataLoader
 {
-    static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
-    static CityData? shipped;
+    /// <summary>The city's folder under the game's data folder.</summary>
+    public const string Folder = "City";
 
     /// <summary>The folder the game ships the city in, beside the program.</summary>
-    public static string ShippedDirectory => Path.Combine(AppContext.BaseDirectory, "World", "Data", "City");
+    public static string ShippedDirectory => Path.Combine(GameData.ShippedDirectory, Folder);
 
-    /// <summary>The shipped city, read and validated once per process (scene reloads reuse it).</summary>
-    public static CityData Shipped => shipped ??= Load(ShippedDirectory);
+    /// <summary>The shipped city, from the game's data loaded at boot.</summary>
+    public static CityData Shipped => GameData.Shipped.City;
 
-    /// <summary>Reads and validates every file in <paramref name="directory"/>; throws <see cref="CityDataException"/> on the first fault.</summary>
+    /// <summary>Reads and checks every file in <paramref name="directory"/>; throws <see cref="GameDataException"/> listing every fault.</summary>
     public static CityData Load(string directory)
     {
-        var data = Read(directory);
-        CityValidator.Validate(data);
+        var errors = new DataErrors();
+        var data = Load(directory, errors);
+        errors.ThrowIfAny();
+        return data!;
+    }
+
+    /// <summary>Reads and checks the city, adding what is wrong to <paramref name="errors"/>; null when a file could not be read.</summary>
+    public static CityData? Load(string directory, DataErrors errors)
+    {
+        var data = Read(directory, errors);
+        if (data is not null) CityValidator.Validate(data, errors);
         return data;
     }
 
     /// <summary>Reads every file without checking the rules (tests break a copy before validating it).</summary>
-    internal static CityData Read(string directory) =>
-        new()
-        {
-            Island = Read<IslandData>(directory, CityData.IslandFile),
-            Roads = Read<RoadsFile>(directory, CityData.RoadsFile),
-            Blocks = Read<BlocksFile>(directory, CityData.BlocksFile),
-            Props = Read<PropsData>(directory, CityData.PropsFile),
-            Sites = Read<SitesData>(directory, CityData.SitesFile),
-        };
-
-    /// <summary>Parses one file's text (tests feed broken variants through here).</summary>
-    public static T Parse<T>(string file, string json) where T : class
+    internal static CityData Read(string directory)
     {
-        try
-        {
-            return JsonSerializer.Deserialize<T>(json, Options)
-                ?? throw new CityDataException(file, "(file)", "holds a JSON object", "the file is empty or null");
-        }
-        catch (JsonException e)
-        {
-            throw new CityDataException(file, $"line {(e.LineNumber ?? 0) + 1}", "is well-formed JSON of the expected shape", e.Message);
-        }
+        var errors = new DataErrors();
+        var data = Read(directory, errors);
+        errors.ThrowIfAny();
+        return data!;
     }
 
-    static T Read<T>(string directory, string file) where T : class
+    static CityData? Read(string directory, DataErrors errors)
     {
-        var path = Path.Combine(directory, file);
-        if (!System.IO.File.Exists(path)) throw new CityDataException(file, "(file)", "exists", $"not found at {path}");
-        return Parse<T>(file, System.IO.File.ReadAllText(path));
+        var island = DataJson.Read<IslandData>(directory, CityData.IslandFile, errors);
+        var roads = DataJson.Read<RoadsFile>(directory, CityData.RoadsFile, errors);
+        var blocks = DataJson.Read<BlocksFile>(directory, CityData.BlocksFile, errors);
+        var props = DataJson.Read<PropsData>(directory, CityData.PropsFile, errors);
+        var sites = DataJson.Read<SitesData>(directory, CityData.SitesFile, errors);
+        if (island is null || roads is null || blocks is null || props is null || sites is null) return null;
+        return new CityData { Island = island, Roads = roads, Blocks = blocks, Props = props, Sites = sites };
     }
 }

@@ -4,38 +4,40 @@ using Blacktop.Game.World.City.Data;
 namespace Blacktop.Game.World.City;
 
 /// <summary>The road network's rules: the junction invariants traffic relies on, lane reach, connectivity and overlaps.</summary>
-public static partial class CityValidator
+public sealed partial class CityValidator
 {
     const string R = CityData.RoadsFile;
     /// <summary>Longest gap between waypoints; more and curves turn into corners.</summary>
     public const float MaxWaypointSpacing = 40f;
     public const float MinWaypointSpacing = 1f;
 
-    static void CheckRoads(RoadsFile file, RoadNetwork net)
+    void CheckRoads(RoadsFile file, RoadNetwork net)
     {
         var ids = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var r in file.Roads)
-        {
-            var entry = $"road '{r.Id}'";
-            if (string.IsNullOrEmpty(r.Id) || !ids.Add(r.Id)) Fail(R, entry, "road ids are unique and not empty", "repeated or empty id");
-            if (r.Lanes is not ("OneLane" or "TwoLane")) Fail(R, entry, "lanes are OneLane or TwoLane", $"'{r.Lanes}'");
-            if (r.Waypoints.Length == 0) Fail(R, entry, "a road has at least one waypoint", "no waypoints");
-            for (int i = 0; i < r.Waypoints.Length; i++)
-                if (r.Waypoints[i] is not { Length: 2 }) Fail(R, $"{entry} waypoint {i}", "waypoints are [x, z]", $"{r.Waypoints[i]?.Length ?? 0} numbers");
-            if (r.From is null || net.Junction(r.From) is null)
-                Fail(R, entry, "the first waypoint carries a connect point and a junction", r.From is null ? "no junction at the first waypoint" : $"junction '{r.From}' does not exist");
-            if (r.To is not null && net.Junction(r.To) is null)
-                Fail(R, entry, "a road's last waypoint names an existing junction or none (a dead end)", $"junction '{r.To}' does not exist");
-            if (r.Waypoints.Length == 1 && r.To is not null)
-                Fail(R, entry, "a one-waypoint road meets one junction", "its only waypoint cannot carry two connect points");
-            CheckLaneReach(r, entry);
-        }
+        foreach (var r in file.Roads) Pass(R, () => CheckRoad(r, net, ids));
+    }
+
+    void CheckRoad(RoadData r, RoadNetwork net, HashSet<string> ids)
+    {
+        var entry = $"road '{r.Id}'";
+        if (string.IsNullOrEmpty(r.Id) || !ids.Add(r.Id)) Fail(R, entry, "road ids are unique and not empty", "repeated or empty id");
+        if (r.Lanes is not ("OneLane" or "TwoLane")) Fail(R, entry, "lanes are OneLane or TwoLane", $"'{r.Lanes}'");
+        if (r.Waypoints.Length == 0) Fail(R, entry, "a road has at least one waypoint", "no waypoints");
+        for (int i = 0; i < r.Waypoints.Length; i++)
+            if (r.Waypoints[i] is not { Length: 2 }) Fail(R, $"{entry} waypoint {i}", "waypoints are [x, z]", $"{r.Waypoints[i]?.Length ?? 0} numbers");
+        if (r.From is null || net.Junction(r.From) is null)
+            Fail(R, entry, "the first waypoint carries a connect point and a junction", r.From is null ? "no junction at the first waypoint" : $"junction '{r.From}' does not exist");
+        if (r.To is not null && net.Junction(r.To) is null)
+            Fail(R, entry, "a road's last waypoint names an existing junction or none (a dead end)", $"junction '{r.To}' does not exist");
+        if (r.Waypoints.Length == 1 && r.To is not null)
+            Fail(R, entry, "a one-waypoint road meets one junction", "its only waypoint cannot carry two connect points");
+        CheckLaneReach(r, entry);
     }
 
     /// <summary>Checked last, so a waypoint moved far away reports where it went rather than the gap it left.</summary>
-    static void CheckSpacing(RoadsFile file)
+    void CheckSpacing(RoadsFile file)
     {
-        foreach (var r in file.Roads)
+        foreach (var r in file.Roads) Pass(R, () =>
         {
             for (int i = 1; i < r.Waypoints.Length; i++)
             {
@@ -43,11 +45,11 @@ public static partial class CityValidator
                 if (d < MinWaypointSpacing || d > MaxWaypointSpacing)
                     Fail(R, $"road '{r.Id}' waypoint {i}", $"waypoints are {MinWaypointSpacing}–{MaxWaypointSpacing} m apart", $"{d:0.##} m from the previous one");
             }
-        }
+        });
     }
 
     /// <summary>A car on the outer lane point must be within reach of the waypoint, or it circles the lane point.</summary>
-    static void CheckLaneReach(RoadData r, string entry)
+    void CheckLaneReach(RoadData r, string entry)
     {
         float mdc = r.MoreDistanceToCenter;
         if (mdc < 0f) Fail(R, entry, "lane points within reach", $"MoreDistanceToCenter {mdc} m is negative and puts the lanes across the centre line");
@@ -57,11 +59,11 @@ public static partial class CityValidator
             Fail(R, entry, "lane points within reach", $"MoreDistanceToCenter {mdc} m puts the outer lane {offset:0.##} m from its waypoint, beyond the {reach} m reach");
     }
 
-    static void CheckJunctions(RoadsFile file, RoadNetwork net)
+    void CheckJunctions(RoadsFile file, RoadNetwork net)
     {
         var ids = new HashSet<string>(StringComparer.Ordinal);
         var listed = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var j in file.Junctions)
+        foreach (var j in file.Junctions) Pass(R, () =>
         {
             var entry = $"junction '{j.Id}'";
             if (string.IsNullOrEmpty(j.Id) || !ids.Add(j.Id)) Fail(R, entry, "junction ids are unique and not empty", "repeated or empty id");
@@ -76,18 +78,18 @@ public static partial class CityValidator
                     Fail(R, entry, "each listed road end names this junction", $"'{end}' names {(named is null ? "no junction" : $"'{named}'")}");
                 if (!listed.Add(end)) Fail(R, entry, "a road end is listed once", $"'{end}' is listed again");
             }
-        }
-        foreach (var r in file.Roads)
+        });
+        foreach (var r in file.Roads) Pass(R, () =>
         {
             if (!listed.Contains(r.Id + ":first"))
                 Fail(R, $"road '{r.Id}'", "the junction lists every road end that names it", $"'{r.From}' does not list '{r.Id}:first'");
             if (r.To is not null && !listed.Contains(r.Id + ":last"))
                 Fail(R, $"road '{r.Id}'", "the junction lists every road end that names it", $"'{r.To}' does not list '{r.Id}:last'");
-        }
+        });
     }
 
     /// <summary>Driving along roads and across junctions must reach every road from every other.</summary>
-    static void CheckReachable(RoadsFile file, RoadNetwork net)
+    void CheckReachable(RoadsFile file, RoadNetwork net)
     {
         if (file.Roads.Length == 0) Fail(R, "roads", "the city has roads", "none");
         var seen = new HashSet<string>(StringComparer.Ordinal) { file.Roads[0].Id };
@@ -106,11 +108,11 @@ public static partial class CityValidator
         }
         foreach (var r in file.Roads)
             if (!seen.Contains(r.Id))
-                Fail(R, $"road '{r.Id}'", "every waypoint is reachable from every other by driving", $"no junction path joins it to road '{file.Roads[0].Id}'");
+                errors.Add(R, $"road '{r.Id}'", "every waypoint is reachable from every other by driving", $"no junction path joins it to road '{file.Roads[0].Id}'");
     }
 
     /// <summary>Two roads' surfaces may only meet on a junction plate.</summary>
-    static void CheckOverlaps(RoadNetwork net)
+    void CheckOverlaps(RoadNetwork net)
     {
         var segs = net.Segments;
         var near = new HashSet<int>();
@@ -149,10 +151,13 @@ public static partial class CityValidator
         return false;
     }
 
-    static void CheckRoadsOnIsland(RoadsFile file, List<Vector2> shore)
+    void CheckRoadsOnIsland(RoadsFile file, List<Vector2> shore)
     {
         foreach (var r in file.Roads)
-            for (int i = 0; i < r.Waypoints.Length; i++)
-                CheckInside(shore, CityMetrics.P(r.Waypoints[i]), R, $"road '{r.Id}' waypoint {i}");
+            Pass(R, () =>
+            {
+                for (int i = 0; i < r.Waypoints.Length; i++)
+                    CheckInside(shore, CityMetrics.P(r.Waypoints[i]), R, $"road '{r.Id}' waypoint {i}");
+            });
     }
 }

@@ -1,10 +1,10 @@
 namespace Blacktop.Game.World.City.Data;
 
 /// <summary>A named polygon on the ground: a district or a park.</summary>
-public sealed class AreaData
+public sealed record AreaData
 {
-    public string Name { get; set; } = "";
+    public string Name { get; init; } = "";
     /// <summary>District kind (Downtown, Residential, Harbour, Park, Beach); empty for parks.</summary>
-    public string Kind { get; set; } = "";
-    public float[][] Polygon { get; set; } = [];
+    public string Kind { get; init; } = "";
+    public float[][] Polygon { get; init; } = [];
 }

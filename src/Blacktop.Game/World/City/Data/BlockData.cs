@@ -1,9 +1,9 @@
 namespace Blacktop.Game.World.City.Data;
 
 /// <summary>A city block (blocks.json) and the buildings on it.</summary>
-public sealed class BlockData
+public sealed record BlockData
 {
-    public string Id { get; set; } = "";
-    public string District { get; set; } = "";
-    public BuildingData[] Buildings { get; set; } = [];
+    public string Id { get; init; } = "";
+    public string District { get; init; } = "";
+    public BuildingData[] Buildings { get; init; } = [];
 }

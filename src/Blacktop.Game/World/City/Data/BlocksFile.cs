@@ -1,7 +1,7 @@
 namespace Blacktop.Game.World.City.Data;
 
 /// <summary>blocks.json: the city's blocks.</summary>
-public sealed class BlocksFile
+public sealed record BlocksFile
 {
-    public BlockData[] Blocks { get; set; } = [];
+    public BlockData[] Blocks { get; init; } = [];
 }

@@ -1,8 +1,8 @@
 namespace Blacktop.Game.World.City.Data;
 
 /// <summary>A round patch of ground: centre [x, z] and radius.</summary>
-public sealed class CircleSite
+public sealed record CircleSite
 {
-    public float[] Center { get; set; } = [];
-    public float Radius { get; set; }
+    public float[] Center { get; init; } = [];
+    public float Radius { get; init; }
 }

@@ -1,9 +1,9 @@
 namespace Blacktop.Game.World.City.Data;
 
 /// <summary>The harbour: its quay line, cranes [x, z, yaw] and stacked containers [x, z, yaw, stack].</summary>
-public sealed class HarbourData
+public sealed record HarbourData
 {
-    public float[][] Quay { get; set; } = [];
-    public float[][] Cranes { get; set; } = [];
-    public float[][] Containers { get; set; } = [];
+    public float[][] Quay { get; init; } = [];
+    public float[][] Cranes { get; init; } = [];
+    public float[][] Containers { get; init; } = [];
 }

@@ -1,14 +1,14 @@
 namespace Blacktop.Game.World.City.Data;
 
 /// <summary>The island: its shoreline, beaches, districts, parks and harbour (island.json).</summary>
-public sealed class IslandData
+public sealed record IslandData
 {
     /// <summary>Half the side of the square the sea fills; the island must sit well inside it.</summary>
-    public float SeaHalfSize { get; set; } = 1000f;
+    public float SeaHalfSize { get; init; } = 1000f;
     /// <summary>Shoreline as [x, z] points, counter-clockwise seen from above.</summary>
-    public float[][] Outline { get; set; } = [];
-    public BeachData[] Beaches { get; set; } = [];
-    public AreaData[] Districts { get; set; } = [];
-    public AreaData[] Parks { get; set; } = [];
-    public HarbourData Harbour { get; set; } = new();
+    public float[][] Outline { get; init; } = [];
+    public BeachData[] Beaches { get; init; } = [];
+    public AreaData[] Districts { get; init; } = [];
+    public AreaData[] Parks { get; init; } = [];
+    public HarbourData Harbour { get; init; } = new();
 }

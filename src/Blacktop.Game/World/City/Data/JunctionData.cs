@@ -1,9 +1,9 @@
 namespace Blacktop.Game.World.City.Data;
 
 /// <summary>A junction: where it stands and the road ends ("road:first" or "road:last") that meet there.</summary>
-public sealed class JunctionData
+public sealed record JunctionData
 {
-    public string Id { get; set; } = "";
-    public float[] Position { get; set; } = [];
-    public string[] Ends { get; set; } = [];
+    public string Id { get; init; } = "";
+    public float[] Position { get; init; } = [];
+    public string[] Ends { get; init; } = [];
 }

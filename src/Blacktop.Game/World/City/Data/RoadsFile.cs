@@ -1,8 +1,8 @@
 namespace Blacktop.Game.World.City.Data;
 
 /// <summary>roads.json: the road network.</summary>
-public sealed class RoadsFile
+public sealed record RoadsFile
 {
-    public RoadData[] Roads { get; set; } = [];
-    public JunctionData[] Junctions { get; set; } = [];
+    public RoadData[] Roads { get; init; } = [];
+    public JunctionData[] Junctions { get; init; } = [];
 }

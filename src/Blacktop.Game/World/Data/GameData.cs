@@ -1,0 +1,38 @@
+using Blacktop.Game.Garage;
+using Blacktop.Game.World.City;
+
+namespace Blacktop.Game.World.Data;
+
+/// <summary>
+/// Every data file the game reads, loaded and checked together at boot: a fault in any of them
+/// stops the game before the first scene, with every error listed. Components read these records
+/// and copy what they keep; none writes to them.
+/// <para>
+/// Adding a file (races.json, say): a record for its contents, a <see cref="DataFile{T}"/> with its
+/// rules beside it (as <see cref="CarCatalogueFile.File"/>), a property here and one line in
+/// <see cref="Load"/>; then a table of broken cases in the tests, as cars.json has.
+/// </para>
+/// </summary>
+public sealed class GameData
+{
+    public required CityData City { get; init; }
+    public required CarCatalogue Cars { get; init; }
+
+    static GameData? shipped;
+
+    /// <summary>The folder the game ships its data in, beside the program.</summary>
+    public static string ShippedDirectory => Path.Combine(AppContext.BaseDirectory, "World", "Data");
+
+    /// <summary>The shipped data, read and checked once per process (scene reloads reuse it).</summary>
+    public static GameData Shipped => shipped ??= Load(ShippedDirectory);
+
+    /// <summary>Reads and checks every file under <paramref name="directory"/>; throws <see cref="GameDataException"/> listing every fault.</summary>
+    public static GameData Load(string directory)
+    {
+        var errors = new DataErrors();
+        var city = CityDataLoader.Load(Path.Combine(directory, CityDataLoader.Folder), errors);
+        var cars = CarCatalogueFile.File.Load(directory, errors);
+        errors.ThrowIfAny();
+        return new GameData { City = city!, Cars = cars! };
+    }
+}
