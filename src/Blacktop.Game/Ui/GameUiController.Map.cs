@@ -91,13 +91,4 @@ public sealed partial class GameUiController
     }
 
     public void CloseMapNavigationFailedPanel() => MapNavigationFailedPanel?.SetActive(false);
-
-    // Buttons bind parameterless operations; these are the big map's open, close, yes and no.
-    public void OpenBigMap() => MapBigPanelOpenClose(true);
-
-    public void CloseBigMap() => MapBigPanelOpenClose(false);
-
-    public void NavigatorYes() => NavigatorOpenOk(true);
-
-    public void NavigatorNo() => NavigatorOpenOk(false);
 }

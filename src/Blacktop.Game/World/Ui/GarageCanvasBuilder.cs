@@ -13,7 +13,7 @@ static class GarageCanvasBuilder
         var card = HudStyle.Panel("GaragePanel", UiAnchor.Left, new(HudStyle.Margin * 2, 0), new(720, 620), catches: true);
         card.Children.Add(HudStyle.Label("GarageTitle", "GARAGE", 96, HudStyle.Amber).At(UiAnchor.Top, new(0, -50), new(700, 120)));
         card.Children.Add(HudStyle.Label("GarageNote", "YOUR CAR IS PARKED AND SAFE HERE", 34, HudStyle.White).At(UiAnchor.Top, new(0, -190), new(700, 60)));
-        card.Children.Add(HudStyle.Button("DriveButton", "DRIVE", new(520, 130), HudStyle.Green, ui, nameof(GameUiController.OpenGame), 60)
+        card.Children.Add(HudStyle.Button("DriveButton", "DRIVE", new(520, 130), HudStyle.Green, (ui, nameof(GameUiController.OpenGame)), 60)
             .At(UiAnchor.Bottom, new(0, 70), new(520, 130)));
         return new UiCanvas("GarageCanvas")
         {

@@ -24,8 +24,8 @@ static class HudBigMapBuilder
             Ref = i => pictureImage = i, RectRef = r => { ui.MigMapContent = r; contentRect = r; },
         };
         int n = 0;
-        foreach (var target in world.RaceTargets) content.Children.Add(Destination(target, $"RACE {++n}", HudMinimapBuilder.RaceIcon, below: true));
-        if (world.GaragePoint is { } garage) content.Children.Add(Destination(garage, "GARAGE", HudStyle.Green, below: false));
+        foreach (var target in world.RaceTargets) content.Children.Add(Destination(ui, target, $"RACE {++n}", HudMinimapBuilder.RaceIcon, below: true));
+        if (world.GaragePoint is { } garage) content.Children.Add(Destination(ui, garage, "GARAGE", HudStyle.Green, below: false));
         content.Children.Add(new UiImage("BigMapPlayerIcon")
         {
             Anchor = UiAnchor.BottomLeft, Pivot = new(0.5f, 0.5f), Size = new(52, 64), Sprite = Sprite.Arrow, Color = HudStyle.Cyan,
@@ -55,7 +55,7 @@ static class HudBigMapBuilder
             {
                 HudStyle.Label("MapTitle", "CITY MAP", 56, HudStyle.White, TextAlign.MiddleLeft).At(UiAnchor.Stretch, new(30, 0), new(-60, 0)),
                 HudStyle.Label("MapHint", "DRAG TO LOOK AROUND  ·  WHEEL TO ZOOM  ·  PICK A RACE OR THE GARAGE", 30, HudStyle.Grey).At(UiAnchor.Stretch, Vector2.Zero, new(-700, 0)),
-                HudStyle.Button("CloseButton", "X", new(96, 96), HudStyle.Red, ui, nameof(GameUiController.CloseBigMap), 48)
+                HudStyle.Button("CloseButton", "X", new(96, 96), HudStyle.Red, (ui, nameof(GameUiController.MapBigPanelOpenClose), false), 48)
                     .At(UiAnchor.Right, new(-24, 0), new(96, 96)),
             },
         };
@@ -67,7 +67,7 @@ static class HudBigMapBuilder
         };
     }
 
-    static UiNode Destination(Transform target, string caption, Color color, bool below)
+    static UiNode Destination(GameUiController ui, Transform target, string caption, Color color, bool below)
     {
         var p = target.Position;
         var button = new UiButton("Destination " + caption)
@@ -84,13 +84,9 @@ static class HudBigMapBuilder
                 },
             },
         };
-        // the button binds to a component on itself that carries the place to pass
-        button.ObjectRef = o =>
-        {
-            var dest = o.AddComponent<MapDestinationButton>();
-            dest.Target = target;
-            o.GetComponent<Button>()!.Bind(dest, nameof(MapDestinationButton.Choose));
-        };
+        // the place is the click's argument; the click sound rides on the button, as on every HUD button
+        button.OnClick = new UiCall(ui, nameof(GameUiController.OpenNavigationFromMap), target);
+        button.ObjectRef = o => o.GetComponent<Button>()!.Clicked += ui.PlayClick;
         return button;
     }
 
@@ -121,8 +117,8 @@ static class HudBigMapBuilder
         var panel = HudStyle.Panel("Dialog", UiAnchor.Center, Vector2.Zero, new(820, 380), catches: true);
         panel.Children.Add(HudStyle.Label("Question", "START ROUTE GUIDANCE?", 56, HudStyle.White).At(UiAnchor.Top, new(0, -40), new(760, 90)));
         panel.Children.Add(HudStyle.Label("Detail", "A LINE AND AN ARROW LEAD YOU THERE", 30, HudStyle.Grey).At(UiAnchor.Top, new(0, -130), new(760, 50)));
-        panel.Children.Add(HudStyle.Button("YesButton", "YES", new(300, 110), HudStyle.Green, ui, nameof(GameUiController.NavigatorYes)).At(UiAnchor.Bottom, new(-170, 50), new(300, 110)));
-        panel.Children.Add(HudStyle.Button("NoButton", "NO", new(300, 110), HudStyle.ButtonFill, ui, nameof(GameUiController.NavigatorNo)).At(UiAnchor.Bottom, new(170, 50), new(300, 110)));
+        panel.Children.Add(HudStyle.Button("YesButton", "YES", new(300, 110), HudStyle.Green, (ui, nameof(GameUiController.NavigatorOpenOk), true)).At(UiAnchor.Bottom, new(-170, 50), new(300, 110)));
+        panel.Children.Add(HudStyle.Button("NoButton", "NO", new(300, 110), HudStyle.ButtonFill, (ui, nameof(GameUiController.NavigatorOpenOk), false)).At(UiAnchor.Bottom, new(170, 50), new(300, 110)));
         return new UiNode("MapNavigatorOkPanel")
         {
             Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Active = false, ObjectRef = o => ui.MapNavigatorOkPanel = o,

@@ -35,10 +35,10 @@ static class HudCountersBuilder
             Children = { new UiNode("PopupCoinHolder") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Children = { popup } } },
         };
 
-        yield return HudStyle.Button("PauseButton", "II", new(96, 96), HudStyle.ButtonFill, ui, nameof(GameUiController.PauseButton))
+        yield return HudStyle.Button("PauseButton", "II", new(96, 96), HudStyle.ButtonFill, (ui, nameof(GameUiController.PauseButton)))
             .At(UiAnchor.TopLeft, new(HudStyle.Margin, -HudStyle.Margin), new(96, 96));
 
-        var garage = HudStyle.Button("GarageButton", "ENTER GARAGE", new(440, 110), HudStyle.Amber, ui, nameof(GameUiController.OpenGarage))
+        var garage = HudStyle.Button("GarageButton", "ENTER GARAGE", new(440, 110), HudStyle.Amber, (ui, nameof(GameUiController.OpenGarage)))
             .At(UiAnchor.Right, new(-HudStyle.Margin, 120), new(440, 110));
         garage.Active = false;
         garage.LabelColor = new Color(0.15f, 0.1f, 0f);

@@ -71,7 +71,7 @@ static class HudMinimapBuilder
                     Size = Vector2.Zero, Active = false, ObjectRef = o => ui.MiniMapGarageObj = o.Transform,
                     Children = { GarageIcon(new(0, Side * 0.5f - 22f), 36) },
                 },
-                new UiButton("MapButton") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Sprite = Sprite.Circle, Color = Color.Clear, OnClick = (ui, nameof(GameUiController.OpenBigMap)) },
+                new UiButton("MapButton") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Sprite = Sprite.Circle, Color = Color.Clear, OnClick = (ui, nameof(GameUiController.MapBigPanelOpenClose), true) },
                 new UiImage("MapChip")
                 {
                     Anchor = UiAnchor.TopRight, Position = new(20, 6), Size = new(110, 46), Color = HudStyle.PanelFill, CornerRadius = 23, RaycastTarget = false,

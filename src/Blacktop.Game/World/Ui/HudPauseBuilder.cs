@@ -11,9 +11,9 @@ static class HudPauseBuilder
     {
         var card = HudStyle.Panel("PauseCard", UiAnchor.Center, Vector2.Zero, new(760, 600), catches: true);
         card.Children.Add(HudStyle.Label("PauseTitle", "PAUSED", 96, HudStyle.White).At(UiAnchor.Top, new(0, -50), new(700, 120)));
-        card.Children.Add(HudStyle.Button("ResumeButton", "RESUME", new(520, 120), HudStyle.Green, ui, nameof(GameUiController.ResumeGame), 56)
+        card.Children.Add(HudStyle.Button("ResumeButton", "RESUME", new(520, 120), HudStyle.Green, (ui, nameof(GameUiController.ResumeGame)), 56)
             .At(UiAnchor.Center, new(0, 10), new(520, 120)));
-        var cancel = HudStyle.Button("CancelMissionButton", "CANCEL RACE", new(520, 110), HudStyle.Red, ui, nameof(GameUiController.CancelActiveMission), 48)
+        var cancel = HudStyle.Button("CancelMissionButton", "CANCEL RACE", new(520, 110), HudStyle.Red, (ui, nameof(GameUiController.CancelActiveMission)), 48)
             .At(UiAnchor.Bottom, new(0, 150), new(520, 110));
         cancel.Active = false;
         cancel.ObjectRef = o => ui.CancelMissionButton = o;

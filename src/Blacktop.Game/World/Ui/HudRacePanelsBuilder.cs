@@ -70,7 +70,7 @@ static class HudRacePanelsBuilder
         card.Children.Add(description);
         card.Children.Add(HudStyle.Label("RewardCaption", "REWARD", 34, HudStyle.Grey, TextAlign.MiddleLeft).At(UiAnchor.TopLeft, new(50, -330), new(220, 80)));
         card.Children.Add(reward);
-        card.Children.Add(HudStyle.Button("ReadyButton", "READY", new(440, 120), HudStyle.Green, ui, nameof(GameUiController.RaceReadyButton), 56)
+        card.Children.Add(HudStyle.Button("ReadyButton", "READY", new(440, 120), HudStyle.Green, (ui, nameof(GameUiController.RaceReadyButton)), 56)
             .At(UiAnchor.Bottom, new(0, 50), new(440, 120)));
         // A clock beside the button shows the offer running down; it never covers the button.
         card.Children.Add(new UiImage("ReadyCountdownSlider")

@@ -60,7 +60,7 @@ static class HudResultPanelBuilder
         Anchor = UiAnchor.Bottom, Position = new(250, 60), Size = new(440, 120),
         Children =
         {
-            HudStyle.Button("ContinueButton", "CONTINUE", new(440, 120), HudStyle.Green, ui, nameof(GameUiController.RaceFinishContinueButton), 52)
+            HudStyle.Button("ContinueButton", "CONTINUE", new(440, 120), HudStyle.Green, (ui, nameof(GameUiController.RaceFinishContinueButton)), 52)
                 .At(UiAnchor.Stretch, Vector2.Zero, Vector2.Zero),
             new UiImage("ContinueCountdownSlider")
             {

@@ -51,10 +51,10 @@ static class HudStyle
         return node;
     }
 
-    /// <summary>A pill button with a bold label, bound to <paramref name="operation"/> on <paramref name="target"/>.</summary>
-    public static UiButton Button(string name, string label, Vector2 size, Color fill, Blacktop.Platform.Component target, string operation, float labelSize = 44f) => new(name)
+    /// <summary>A pill button with a bold label that makes <paramref name="click"/>.</summary>
+    public static UiButton Button(string name, string label, Vector2 size, Color fill, UiCall click, float labelSize = 44f) => new(name)
     {
-        Size = size, Color = fill, CornerRadius = size.Y * 0.5f, Label = label, LabelSize = labelSize, OnClick = (target, operation),
+        Size = size, Color = fill, CornerRadius = size.Y * 0.5f, Label = label, LabelSize = labelSize, OnClick = click,
     };
 
     /// <summary>A full-screen layer: overlays, flashes and dimmers.</summary>

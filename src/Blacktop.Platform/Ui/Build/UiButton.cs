@@ -3,14 +3,15 @@ using Blacktop.Platform.Rendering;
 namespace Blacktop.Platform.Ui;
 
 /// <summary>
-/// A button node: an image that clicks <see cref="OnClick"/> (<c>OnClick = (ui, "RaceReadyButton")</c>),
+/// A button node: an image that clicks <see cref="OnClick"/> (<c>OnClick = (ui, "RaceReadyButton")</c>,
+/// <c>OnClick = (garage, "ColorSelect", 3)</c>),
 /// with an optional stretched label child named "Label".
 /// </summary>
 public sealed class UiButton : UiImage
 {
     public UiButton(string name = "Button") : base(name) { }
 
-    public (Component Target, string Operation)? OnClick { get; set; }
+    public UiCall? OnClick { get; set; }
     public bool Interactable { get; set; } = true;
     public string? Label { get; set; }
     public float LabelSize { get; set; } = 40f;
@@ -26,7 +27,7 @@ public sealed class UiButton : UiImage
         base.AddComponents(obj);
         var b = obj.AddComponent<Button>();
         b.Interactable = Interactable;
-        if (OnClick is { } on) b.Bind(on.Target, on.Operation);
+        if (OnClick is { } on) b.Bind(on);
         Ref?.Invoke(b);
     }
 
