@@ -8,7 +8,7 @@ namespace Blacktop.Desktop.Input;
 /// <summary>
 /// Reads keyboard, gamepad and mouse into the engine's Controls and Pointer at the start of each
 /// frame. Keys: W/S or arrows drive, A/D or arrows steer, Space handbrake, Shift nitro, C camera,
-/// Esc pause, M map, Enter confirm, Backspace back, Q drift mode. With a <see cref="Script"/> set
+/// Esc pause, M map, Enter confirm, Backspace back, Q drift mode, the arrows (and d-pad) also move a menu's focus. With a <see cref="Script"/> set
 /// (the smoke run) the timetable drives instead of the devices.
 /// </summary>
 public static class DevicePoller
@@ -48,6 +48,10 @@ public static class DevicePoller
         Button(InputAction.Confirm, Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter) || pad.Confirm);
         Button(InputAction.Back, Down(KeyboardKey.Backspace) || pad.Back);
         Button(InputAction.DriftMode, Down(KeyboardKey.Q) || pad.DriftMode);
+        Button(InputAction.NavigateUp, Down(KeyboardKey.Up) || pad.Up);
+        Button(InputAction.NavigateDown, Down(KeyboardKey.Down) || pad.Down);
+        Button(InputAction.NavigateLeft, Down(KeyboardKey.Left) || pad.Left);
+        Button(InputAction.NavigateRight, Down(KeyboardKey.Right) || pad.Right);
     }
 
     static void ReadPointer() =>

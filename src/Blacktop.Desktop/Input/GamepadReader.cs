@@ -13,7 +13,10 @@ internal static class GamepadReader
     static readonly bool[] TriggerRestsLow = new bool[2];
 
     public readonly record struct State(float Throttle, float Brake, float Steer, bool Handbrake, bool Nitro, bool Camera,
-        bool Pause, bool Map, bool Confirm, bool Back, bool DriftMode);
+        bool Pause, bool Map, bool Confirm, bool Back, bool DriftMode, bool Up = false, bool Down = false, bool Left = false, bool Right = false);
+
+    // the stick moves a menu's focus only when pushed well over, so a resting stick never drifts it
+    const float NavigateAt = 0.6f;
 
     public static State Read()
     {
@@ -27,6 +30,7 @@ internal static class GamepadReader
         float stick = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
         stick = MathF.Abs(stick) < Deadzone ? 0f : (stick - MathF.Sign(stick) * Deadzone) / (1f - Deadzone);
         bool a = B(GamepadButton.RightFaceDown);
+        float rawX = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), rawY = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
         return new State(
             Trigger(pad, GamepadAxis.RightTrigger, 0),
             Trigger(pad, GamepadAxis.LeftTrigger, 1),
@@ -38,7 +42,11 @@ internal static class GamepadReader
             Map: B(GamepadButton.MiddleLeft),
             Confirm: a,
             Back: B(GamepadButton.RightFaceRight),
-            DriftMode: B(GamepadButton.LeftTrigger1));
+            DriftMode: B(GamepadButton.LeftTrigger1),
+            Up: B(GamepadButton.LeftFaceUp) || rawY < -NavigateAt,
+            Down: B(GamepadButton.LeftFaceDown) || rawY > NavigateAt,
+            Left: B(GamepadButton.LeftFaceLeft) || rawX < -NavigateAt,
+            Right: B(GamepadButton.LeftFaceRight) || rawX > NavigateAt);
     }
 
     // Most drivers report a released trigger as -1, some as 0 until first touched: learn which.

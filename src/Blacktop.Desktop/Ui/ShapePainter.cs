@@ -45,6 +45,19 @@ internal static class ShapePainter
         }
     }
 
+    /// <summary>The ring around the option that holds the keys' focus: round for round buttons, else a rounded box.</summary>
+    public static void FocusRing(in UiDrawCommand cmd)
+    {
+        var c = RaylibColor.From(cmd.Color);
+        var r = cmd.Local;
+        if (!cmd.Round) { Box(r, cmd.CornerRadius, cmd.BorderWidth, c); return; }
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f, 0f);
+        Rlgl.Scalef(r.Width * 0.5f, r.Height * 0.5f, 1f);
+        Raylib.DrawRing(Vector2.Zero, 1f - cmd.BorderWidth / (MathF.Min(r.Width, r.Height) * 0.5f), 1f, 0f, 360f, Segments, c);
+        Rlgl.PopMatrix();
+    }
+
     static void Box(UiRect r, float radius, float border, RColor c)
     {
         var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);

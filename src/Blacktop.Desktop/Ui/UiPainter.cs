@@ -61,7 +61,8 @@ public static class UiPainter
         Rlgl.PushMatrix();
         Rlgl.Translatef(cmd.Pivot.X, cmd.Pivot.Y, 0f);
         if (cmd.Rotation != 0f) Rlgl.Rotatef(cmd.Rotation, 0f, 0f, 1f);
-        if (cmd.Source is Text text) TextPainter.Draw(cmd, text);
+        if (cmd.Kind == UiDrawKind.FocusRing) ShapePainter.FocusRing(cmd);
+        else if (cmd.Source is Text text) TextPainter.Draw(cmd, text);
         else if (cmd.Source is Image img) ShapePainter.Draw(cmd, img);
         Rlgl.PopMatrix();
     }

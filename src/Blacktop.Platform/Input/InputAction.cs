@@ -15,4 +15,9 @@ public enum InputAction
     Confirm,
     Back,
     DriftMode,
+    /// <summary>Menu focus moves: arrows, the pad's d-pad or its left stick pushed well over.</summary>
+    NavigateUp,
+    NavigateDown,
+    NavigateLeft,
+    NavigateRight,
 }

@@ -33,6 +33,11 @@ public sealed class Canvas : Component
 
     public override void OnDestroy() => UiFrame.For(Scene).Remove(this);
 
-    // The first canvas to update in a frame runs the pointer pass, so clicks reach the game in its update phase.
-    public override void Update() => UiEventSystem.For(Scene).Tick();
+    // The first canvas to update in a frame runs the pointer pass and the keys' focus pass, so
+    // clicks and presses reach the game in its update phase.
+    public override void Update()
+    {
+        UiEventSystem.For(Scene).Tick();
+        UiFocus.For(Scene).Tick();
+    }
 }

@@ -24,12 +24,18 @@ public abstract class Selectable : Component
     /// <summary>Pressed and not yet released; on-screen pedals read this every frame.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>Holds the keyboard and pad focus of the screen in front (drawn with a focus ring).</summary>
+    public bool IsSelected { get; internal set; }
+
+    /// <summary>Whether arrows and the stick can move the focus onto it (touch-only areas cannot).</summary>
+    public virtual bool Navigable => true;
+
     /// <summary>The tint for the current state; <paramref name="groupsInteractable"/> folds in the enclosing groups.</summary>
     public Color TintFor(bool groupsInteractable)
     {
         if (!Interactable || !groupsInteractable) return DisabledColor;
         if (IsPressed) return PressedColor;
-        return IsHovered ? HighlightedColor : NormalColor;
+        return IsHovered || IsSelected ? HighlightedColor : NormalColor;
     }
 
     /// <summary>Pointer pressed on it (already checked interactable). <paramref name="local"/> is in its pivot space.</summary>
@@ -48,5 +54,6 @@ public abstract class Selectable : Component
     {
         IsHovered = false;
         IsPressed = false;
+        IsSelected = false;
     }
 }

@@ -24,6 +24,9 @@ public sealed class TouchArea : Selectable
         upTarget = target;
     }
 
+    /// <summary>A touch area answers to touches only: holding a key on it has no meaning.</summary>
+    public override bool Navigable => false;
+
     internal override void OnPointerDown(System.Numerics.Vector2 local, in UiRect rect) => Call(down, downTarget);
 
     internal override void OnPointerUp() => Call(up, upTarget);

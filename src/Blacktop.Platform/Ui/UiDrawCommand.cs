@@ -3,7 +3,8 @@ using Blacktop.Platform.Rendering;
 
 namespace Blacktop.Platform.Ui;
 
-public enum UiDrawKind { Image, Text, ClipBegin, ClipEnd }
+/// <summary>What a command draws; <see cref="FocusRing"/> outlines the option that holds the keys' focus.</summary>
+public enum UiDrawKind { Image, Text, ClipBegin, ClipEnd, FocusRing }
 
 /// <summary>
 /// One thing to draw, in window pixels (y down). The painter translates to <see cref="Pivot"/>,

@@ -90,6 +90,15 @@ public sealed class UiEventSystem
         }
     }
 
+    /// <summary>Takes typing into <paramref name="field"/>, as a click on it does (the keyboard focus pressed it).</summary>
+    internal void Focus(InputField field)
+    {
+        if (!field.IsFocused) return;
+        if (!ReferenceEquals(focused, field)) focused?.Unfocus();
+        focused = field;
+        TextInput.Capturing = true;
+    }
+
     /// <summary>Forgets press, hover and focus (tests, scene changes).</summary>
     public void Reset()
     {

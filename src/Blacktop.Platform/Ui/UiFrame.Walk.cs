@@ -50,6 +50,30 @@ public sealed partial class UiFrame
             end.Kind = UiDrawKind.ClipEnd;
             end.Round = mask!.Circle;
         }
+
+        if (obj.GetComponent<Selectable>() is { IsSelected: true, Enabled: true } && alpha > 0.002f) EmitFocusRing(graphic, world, rect, alpha);
+    }
+
+    /// <summary>Colour and width of the ring around the focused option, in pixels at the reference size.</summary>
+    public static readonly Color FocusColor = new(1f, 0.85f, 0.25f);
+    const float FocusGap = 8f, FocusWidth = 5f;
+
+    // Drawn after the option's children, so the ring shows over its label and edge.
+    void EmitFocusRing(Graphic? graphic, in UiAffine world, in UiRect rect, float alpha)
+    {
+        float sx = world.AxisX.Length(), sy = world.AxisY.Length();
+        float gap = FocusGap * sy;
+        var local = new UiRect(rect.X * sx - gap, -(rect.Y + rect.Height) * sy - gap, rect.Width * sx + 2f * gap, rect.Height * sy + 2f * gap);
+        ref var cmd = ref Next();
+        cmd.Kind = UiDrawKind.FocusRing;
+        cmd.Source = graphic;
+        cmd.Pivot = new Vector2(world.Tx, windowHeight - world.Ty);
+        cmd.Rotation = -world.RotationDegrees;
+        cmd.Local = local;
+        cmd.Color = FocusColor with { A = alpha };
+        cmd.CornerRadius = (graphic is Image img ? img.CornerRadius * sy : 0f) + gap;
+        cmd.BorderWidth = FocusWidth * sy;
+        cmd.Round = graphic is Image { Sprite.Shape: SpriteShape.Circle or SpriteShape.Ring };
     }
 
     void Emit(SceneObject obj, Graphic graphic, in UiAffine world, in UiRect rect, float alpha, bool interactable, bool blocks)

@@ -17,7 +17,7 @@ static class GarageCanvasBuilder
             .At(UiAnchor.Bottom, new(0, 70), new(520, 130)));
         return new UiCanvas("GarageCanvas")
         {
-            SortOrder = 1, Alpha = open ? 1f : 0f, GroupInteractable = open, GroupBlocksRaycasts = open, GroupRef = g => ui.GarageCanvas = g,
+            SortOrder = 1, Focus = true, Alpha = open ? 1f : 0f, GroupInteractable = open, GroupBlocksRaycasts = open, GroupRef = g => ui.GarageCanvas = g,
             Children =
             {
                 card,

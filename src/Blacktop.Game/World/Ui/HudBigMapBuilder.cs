@@ -63,6 +63,7 @@ static class HudBigMapBuilder
         return new UiNode("MapBigPanel")
         {
             Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Active = false, ObjectRef = o => ui.MapBigPanel = o,
+            Back = (ui, nameof(GameUiController.MapBigPanelOpenClose), false), FirstFocus = "MapHeader/CloseButton",
             Children = { view, header, Legend(), NavigatorDialog(ui), RefusalNotice(ui) },
         };
     }
@@ -122,6 +123,7 @@ static class HudBigMapBuilder
         return new UiNode("MapNavigatorOkPanel")
         {
             Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Active = false, ObjectRef = o => ui.MapNavigatorOkPanel = o,
+            Back = (ui, nameof(GameUiController.NavigatorOpenOk), false), FirstFocus = "Dialog/YesButton",
             Children = { HudStyle.FullScreen("Dim", HudStyle.Dim, catches: true), panel },
         };
     }
@@ -132,6 +134,7 @@ static class HudBigMapBuilder
         var panel = HudStyle.Panel("MapNavigationFailedPanel", UiAnchor.Top, new(0, -160), new(1000, 150));
         panel.Active = false;
         panel.ObjectRef = o => ui.MapNavigationFailedPanel = o;
+        panel.Back = (ui, nameof(GameUiController.CloseMapNavigationFailedPanel));
         panel.Children.Add(HudStyle.Label("Title", "NO ROUTE RIGHT NOW", 48, HudStyle.Red).At(UiAnchor.Top, new(0, -18), new(940, 64)));
         panel.Children.Add(HudStyle.Label("Why", "FINISH THE RACE OR THE CALL FIRST", 30, HudStyle.White).At(UiAnchor.Bottom, new(0, 20), new(940, 48)));
         return panel;

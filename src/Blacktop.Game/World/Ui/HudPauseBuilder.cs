@@ -18,10 +18,11 @@ static class HudPauseBuilder
         cancel.Active = false;
         cancel.ObjectRef = o => ui.CancelMissionButton = o;
         card.Children.Add(cancel);
-        card.Children.Add(HudStyle.Label("PauseHint", "ESC OR ENTER TO RESUME", 30, HudStyle.Grey).At(UiAnchor.Bottom, new(0, 40), new(700, 50)));
+        card.Children.Add(HudStyle.Label("PauseHint", "ARROWS CHOOSE  ·  ENTER PRESSES  ·  ESC RESUMES", 30, HudStyle.Grey).At(UiAnchor.Bottom, new(0, 40), new(700, 50)));
         return new UiNode("PausePanel")
         {
             Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Active = false, ObjectRef = o => ui.PausePanel = o,
+            Back = (ui, nameof(GameUiController.ResumeGame)), FirstFocus = "PauseCard/ResumeButton",
             Children = { HudStyle.FullScreen("Dim", HudStyle.Dim, catches: true), card },
         };
     }

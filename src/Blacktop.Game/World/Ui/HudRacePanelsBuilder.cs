@@ -81,7 +81,7 @@ static class HudRacePanelsBuilder
         return new UiNode("RaceReadyPanel")
         {
             Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Active = false, Alpha = 0f,
-            ObjectRef = o => ui.RaceReadyPanel = o, GroupRef = g => ui.RaceReadyPanelAlpha = g,
+            ObjectRef = o => ui.RaceReadyPanel = o, GroupRef = g => ui.RaceReadyPanelAlpha = g, Focus = true,
             Children = { card },
         };
     }

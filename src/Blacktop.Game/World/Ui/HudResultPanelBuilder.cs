@@ -50,6 +50,7 @@ static class HudResultPanelBuilder
         {
             Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Active = false, Alpha = 0f,
             ObjectRef = o => ui.FinalPanel = o, GroupRef = g => ui.FinalPanelAlpha = g,
+            FirstFocus = "ResultCard/ContinueHolder/ContinueButton",
             Children = { HudStyle.FullScreen("Dim", HudStyle.Dim, catches: true), card },
         };
     }

@@ -52,6 +52,13 @@ public class UiNode
 
     public List<UiNode> Children { get; } = new();
 
+    /// <summary>Makes this node a screen the keyboard and pad work (a <see cref="FocusScope"/>).</summary>
+    public bool Focus { get; set; }
+    /// <summary>Esc or B on this screen (implies <see cref="Focus"/>).</summary>
+    public UiCall? Back { get; set; }
+    /// <summary>Path under this node of the option focused first (implies <see cref="Focus"/>); none: the first option.</summary>
+    public string? FirstFocus { get; set; }
+
     /// <summary>Receives the built object (for fields of kind "object" or "transform").</summary>
     public Action<SceneObject>? ObjectRef { get; set; }
     public Action<RectTransform>? RectRef { get; set; }
@@ -90,6 +97,14 @@ public class UiNode
         AddComponents(obj);
         foreach (var child in ExtraChildren()) child.BuildInto(scene, obj.Transform);
         foreach (var child in Children) child.BuildInto(scene, obj.Transform);
+        if (Focus || Back is not null || FirstFocus is not null)
+        {
+            var scope = obj.AddComponent<FocusScope>();
+            if (Back is { } back) scope.BindBack(back);
+            if (FirstFocus is not null)
+                scope.First = obj.Transform.Find(FirstFocus)?.SceneObject.GetComponent<Selectable>()
+                    ?? throw new InvalidOperationException($"{Name} has no option at '{FirstFocus}' to focus first");
+        }
         AfterChildren(obj);
         if (!Active) obj.SetActive(false);
         RectRef?.Invoke(rt);

@@ -1,6 +1,7 @@
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
 using Blacktop.Platform.Input;
+using Blacktop.Platform.Ui;
 using Xunit;
 
 namespace Blacktop.Tests.Ui.Hud;
@@ -47,5 +48,37 @@ public sealed class PauseAndKeysTests
         hud.Ui.ContinueCountdownSlider.RaycastTarget = false;
         hud.Tap(InputAction.Confirm);
         Assert.Equal(1, race.Continues);
+    }
+
+    [Fact]
+    public void The_pause_menu_and_the_big_map_take_the_arrows_with_a_visible_focus()
+    {
+        using var hud = new HudFixture();
+        var focus = UiFocus.For(hud.Scene);
+        hud.Host.Step();
+        Assert.Null(focus.Focused); // driving: the arrows drive, nothing is focused
+
+        hud.Ui.CancelMissionButton!.SetActive(true);
+        hud.Tap(InputAction.Back);
+        Assert.Equal("ResumeButton", focus.Focused?.SceneObject.Name);
+        var frame = UiFrame.For(hud.Scene);
+        frame.Build(UiScreen.Size);
+        Assert.Contains(frame.Commands.ToArray(), c => c.Kind == UiDrawKind.FocusRing);
+
+        hud.Tap(InputAction.NavigateDown);
+        Assert.Equal("CancelMissionButton", focus.Focused?.SceneObject.Name);
+        hud.Tap(InputAction.Confirm);
+        Assert.True(hud.Ui.CancelMission);
+        Assert.False(hud.Ui.IsPaused);
+        Assert.Equal(1f, Time.TimeScale);
+
+        hud.Tap(InputAction.Map);
+        Assert.Equal("CloseButton", focus.Focused?.SceneObject.Name);
+        hud.Tap(InputAction.NavigateDown);
+        Assert.StartsWith("Destination ", focus.Focused?.SceneObject.Name);
+        hud.Tap(InputAction.Back);
+        Assert.False(hud.Ui.MapBigPanel!.ActiveSelf);
+        Assert.False(hud.Ui.IsPaused); // Back closed the map; it did not also pause
+        hud.AssertNoFailures();
     }
 }
