@@ -3,6 +3,7 @@ using Blacktop.Game.World;
 using Blacktop.Game.Garage;
 using Blacktop.Game.World.City;
 using Blacktop.Game.World.Data;
+using Blacktop.Game.World.Ui;
 using Blacktop.Platform;
 using Blacktop.Platform.Ui;
 using Xunit;
@@ -62,5 +63,17 @@ public sealed class BootTests
             Assert.Contains(("cars.json", "is well-formed JSON of the expected shape"), files);
         }
         finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public void The_window_lists_the_faults_and_leaves_a_long_list_to_the_log()
+    {
+        var errors = Enumerable.Range(0, DataErrorScene.MaxLines + 4).Select(i => new DataError("cars.json", $"CarPrice[{i}]", "a price is not negative", "-1")).ToArray();
+        using var host = new GameHost();
+        var scene = host.BuildScene(DataErrorScene.Name, s => DataErrorScene.Build(s, new GameDataException(errors)));
+        var lines = scene.Find("DataErrorCanvas/Faults")!.GetComponent<Text>()!.Value.Split('\n');
+        Assert.Equal(DataErrorScene.MaxLines + 1, lines.Length);
+        Assert.Equal("cars.json: CarPrice[0]: a price is not negative (-1)", lines[0]);
+        Assert.Equal("... and 4 more", lines[^1]);
     }
 }

@@ -20,7 +20,8 @@ public static class DataErrorScene
 
     public static void Register(GameDataException fault) => SceneManager.Register(BuildIndex, Name, s => Build(s, fault));
 
-    static void Build(Scene scene, GameDataException fault)
+    /// <summary>Builds the screen listing <paramref name="fault"/>'s errors into <paramref name="scene"/>.</summary>
+    public static void Build(Scene scene, GameDataException fault)
     {
         new SceneObject(scene, "Camera").AddComponent<Camera>().FogEnabled = false;
         new UiCanvas("DataErrorCanvas")
