@@ -62,6 +62,8 @@ public sealed class CityValidatorTests
             }) },
         { "sites.json", "spawnPoints", "there is at least one respawn point", d => WithSites(d, s => s with { SpawnPoints = [] }) },
         { "sites.json", "raceHolders", "there are at least 20 race holders", d => WithSites(d, s => s with { RaceHolders = s.RaceHolders[..19] }) },
+        // so broken the network cannot be built: still a listed fault, not a crash at boot
+        { "roads.json", "(file)", "can be checked at all", ChangeRoad("boulevard", r => r with { Waypoints = null! }) },
         { "props.json", "lamps 0", "lamps entries have 3 numbers", d => d with { Props = d.Props with { Lamps = Moved(d.Props.Lamps, 0, [1f, 2f]) } } },
         { "island.json", "outline point 0", "the sea surrounds the island", d => d with { Island = d.Island with { Outline = Moved(d.Island.Outline, 0, [990f, 0f]) } } },
         { "blocks.json", "block 'dt-0-0' building 0", "buildings stand off the road", d => d with

@@ -24,7 +24,8 @@ public sealed class DataErrors
 
     /// <summary>
     /// Runs a block of checks that stops at its first <see cref="Fail"/>. Data so broken that the
-    /// check itself trips (an index past a short table) is reported against <paramref name="file"/> too.
+    /// check itself trips (an index past a short table, a missing key) is reported against
+    /// <paramref name="file"/> too, so the boot still ends in the list of faults rather than a crash.
     /// </summary>
     public void Check(string file, string entry, Action block)
     {
@@ -35,7 +36,7 @@ public sealed class DataErrors
         catch (Stop)
         {
         }
-        catch (Exception e) when (e is IndexOutOfRangeException or NullReferenceException or ArgumentException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is not (OutOfMemoryException or InsufficientExecutionStackException))
         {
             Add(file, entry, "can be checked at all", e.Message);
         }
