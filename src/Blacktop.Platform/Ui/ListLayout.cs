@@ -7,8 +7,8 @@ public enum ListDirection { Vertical, Horizontal }
 
 /// <summary>
 /// Lays its shown children out in a row or a column, in sibling order, each at its own size along
-/// the list, and scrolls them through its own box: by the mouse wheel over it, or to bring the
-/// focused option into view. Vertical lists run top down, horizontal ones left to right; the
+/// the list, and scrolls them through its own box: by a drag or the mouse wheel over it, or to
+/// bring the focused option into view. Vertical lists run top down, horizontal ones left to right; the
 /// children's placement across the list is left as they set it. Give the node a mask to clip.
 /// </summary>
 public sealed class ListLayout : Component
@@ -33,12 +33,21 @@ public sealed class ListLayout : Component
     public float MaxScroll => MathF.Max(0f, ContentLength - ViewLength);
 
     bool Vertical => Direction == ListDirection.Vertical;
+    bool dragging;
 
     public override void Start() => Layout();
 
     public override void LateUpdate()
     {
-        if (Pointer.Scroll != 0f && PointerOver()) ScrollTo(Scroll - Pointer.Scroll * WheelStep);
+        if (Pointer.PressedThisFrame) dragging = PointerOver(out _);
+        if (!Pointer.IsDown) dragging = false;
+        if (dragging && Pointer.Delta != Vector2.Zero && PointerOver(out float scale))
+        {
+            // the options follow the finger: dragging up (window y down) scrolls further down the list
+            ScrollTo(Scroll + (Vertical ? -Pointer.Delta.Y : -Pointer.Delta.X) / scale);
+            return;
+        }
+        if (Pointer.Scroll != 0f && PointerOver(out _)) ScrollTo(Scroll - Pointer.Scroll * WheelStep);
         else Layout();
     }
 
@@ -125,9 +134,11 @@ public sealed class ListLayout : Component
 
     float Length(RectTransform rt) => Vertical ? rt.SizeDelta.Y : rt.SizeDelta.X;
 
-    bool PointerOver()
+    /// <summary>Whether the pointer is over the list's box; <paramref name="scale"/> is window pixels per list unit.</summary>
+    bool PointerOver(out float scale)
     {
         UiLayout.Resolve(Transform, UiScreen.Size, out var world, out var rect);
+        scale = MathF.Max(1e-6f, Vertical ? world.AxisY.Length() : world.AxisX.Length());
         return UiLayout.WindowToLocal(world, Pointer.Position, UiScreen.Size.Y, out var local) && rect.Contains(local);
     }
 }

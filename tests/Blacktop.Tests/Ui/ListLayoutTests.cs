@@ -84,4 +84,31 @@ public sealed class ListLayoutTests
             Assert.Equal(90f, list.Scroll);
         }
     }
+
+    [Fact]
+    public void A_drag_that_starts_on_the_list_scrolls_it_with_the_finger()
+    {
+        var (ui, list, _) = Build(ListDirection.Vertical);
+        using (ui)
+        {
+            Pointer.Position = new Vector2(960, 600);
+            Pointer.IsDown = true;
+            Pointer.PressedThisFrame = true;
+            ui.Host.Step();
+            Pointer.PressedThisFrame = false;
+            Pointer.Delta = new Vector2(0, -40);
+            Pointer.Position += Pointer.Delta;
+            ui.Host.Step();
+            Assert.Equal(40f, list.Scroll, 0.01f);
+            Pointer.Delta = new Vector2(0, 25);
+            Pointer.Position += Pointer.Delta;
+            ui.Host.Step();
+            Assert.Equal(15f, list.Scroll, 0.01f);
+            Pointer.IsDown = false;
+            Pointer.ReleasedThisFrame = true;
+            Pointer.Delta = new Vector2(0, -30);
+            ui.Host.Step();
+            Assert.Equal(15f, list.Scroll, 0.01f);
+        }
+    }
 }
