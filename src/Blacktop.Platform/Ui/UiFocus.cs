@@ -41,7 +41,8 @@ public sealed class UiFocus
     /// <summary>True when a scope used Back or Pause this frame, so nothing else should act on it.</summary>
     public bool TookBack { get; private set; }
 
-    internal static long NextOrder() => ++order;
+    // tests run scenes on several threads at once; each scene only compares its own scopes
+    internal static long NextOrder() => Interlocked.Increment(ref order);
 
     internal void Add(FocusScope s)
     {
