@@ -15,6 +15,8 @@ namespace Blacktop.Game.Car;
 /// upgrades, tunes the controller for the drive mode, adds the game's own handling aids and camera
 /// feel each physics step, and scores drifts. Publishes the car's speed for everyone else.
 /// </summary>
+// Reads the speed the controller measured in this step and tunes it for the next.
+[RunsAfter(typeof(VehicleController))]
 public sealed partial class CarAssistant : Component, IPlayerSpeedSource
 {
     public const string GarageSceneName = "Garage";

@@ -8,6 +8,7 @@ namespace Blacktop.Game.Core;
 /// near-miss combos, keeps the garage marker, and holds the world state that races, missions, the
 /// police and the navigation share.
 /// </summary>
+[RunsAfter(typeof(Platform.Vehicles.VehicleController))]
 public sealed partial class GameControl : Component
 {
     public const string GarageSceneName = "Garage";
@@ -51,8 +52,6 @@ public sealed partial class GameControl : Component
         Schedule(nameof(FirstOpenSpawn), 0.5f);
         GarageRotObject = new SceneObject(Scene, "GarageRotObject", Transform).Transform;
         GarageRotObject.LocalPosition = default;
-        // the arrow is a HUD widget; the HUD may be built after the car
-        MiniMapGarageObj ??= GameUiController.instance?.MiniMapGarageObj;
     }
 
     public override void Update()

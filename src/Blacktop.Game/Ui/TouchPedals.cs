@@ -8,6 +8,7 @@ namespace Blacktop.Game.Ui;
 /// already has: the car's input is wrapped once so the buttons, the nitro button's boost and the
 /// garage's parked handbrake reach every physics step, whoever else writes the car's inputs.
 /// </summary>
+[RunsAfter(typeof(GameUiController))]
 public sealed class TouchPedals : Component
 {
     public Button? Gas;
