@@ -1,3 +1,4 @@
+using Blacktop.Game.Core;
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
 using Blacktop.Platform.Input;
@@ -27,6 +28,25 @@ public sealed class PauseAndKeysTests
         Assert.Equal(1f, AudioListener.Volume);
         Assert.False(hud.Ui.PausePanel.ActiveSelf);
         Assert.True(hud.Ui.GameUiPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Resuming_from_pause_leaves_the_clock_stopped_while_an_ad_card_holds_it()
+    {
+        using var hud = new HudFixture();
+        hud.Host.RunFor(0.5f, 0.05f);
+        Time.Hold(TimeHolds.AdCard);
+        hud.Ui.PauseButton();
+        hud.Ui.ResumeGame();
+
+        Assert.False(hud.Ui.IsPaused);
+        float frozenAt = Time.GameTime;
+        hud.Host.RunFor(0.5f, 0.05f);
+        Assert.Equal(frozenAt, Time.GameTime);
+
+        Time.Release(TimeHolds.AdCard);
+        hud.Host.RunFor(0.5f, 0.05f);
+        Assert.True(Time.GameTime > frozenAt);
     }
 
     [Fact]
