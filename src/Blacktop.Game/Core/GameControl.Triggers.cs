@@ -1,3 +1,4 @@
+using Blacktop.Game.Navigation;
 using Blacktop.Game.Ui;
 using Blacktop.Platform.Physics;
 
@@ -53,5 +54,5 @@ public sealed partial class GameControl
     }
 
     // Reaching the garage ends a route that led there; other routes carry on.
-    static void CloseGarageRoute() { }
+    static void CloseGarageRoute() => NavigationDebugger.instance?.NavigationClose();
 }

@@ -29,7 +29,7 @@ public sealed partial class GameControl : Component
     public int TotalPassedCar;
     public float PopupGoldTimer;
     public int PopupEarnedCoinCount;
-    public IRaceCheckpoint? CurrentRacePoint;
+    public Race.RacePoint? CurrentRacePoint;
     bool ReSpawn;
     public float LastMissionTimer;
     Transform? GarageRotObject;

@@ -27,7 +27,7 @@ public sealed partial class GameUiController
         AudioListener.Volume = 1f;
         GameUiPanel?.SetActive(true);
         PausePanel?.SetActive(false);
-        if (HudPeers.Vehicle is { } car && BrakeButtonPosition?.SceneObject.GetComponent<RectTransform>() is { } home)
+        if (Vehicle is { } car && BrakeButtonPosition?.SceneObject.GetComponent<RectTransform>() is { } home)
             car.BrakeButtonHome = home.AnchoredPosition;
         ClickSound();
     }

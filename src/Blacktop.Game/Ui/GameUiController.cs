@@ -46,6 +46,9 @@ public sealed partial class GameUiController : Component
 
     public override void Awake() => SingleInstance<GameUiController>.Register(this);
 
+    /// <summary>The player's vehicle controller, through the driving assistant; null until the car is in the scene.</summary>
+    static Platform.Vehicles.VehicleController? Vehicle => Car.CarAssistant.instance?.VehicleController;
+
     bool countersShown;
 
     public override void Update()

@@ -27,6 +27,6 @@ public sealed class TouchPedals : Component
 
     public override void FixedUpdate()
     {
-        if (HudPeers.Vehicle is { } car && car.Input is not PedalDriveInput) car.Input = new PedalDriveInput(car.Input, this);
+        if (Car.CarAssistant.instance?.VehicleController is { } car && car.Input is not PedalDriveInput) car.Input = new PedalDriveInput(car.Input, this);
     }
 }

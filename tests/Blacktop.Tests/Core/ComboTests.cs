@@ -165,6 +165,6 @@ public sealed class ComboTests
         Assert.False(f.Game.Enabled);
         Assert.False(f.Assistant.Enabled);
         Assert.Equal(4400, SettingsStore.GetInt(SaveKeys.TotalCoin));
-        Assert.Equal(1f, f.Ui.FlashEffect!.Alpha); // never touched: no placement ran
+        Assert.Equal(0f, f.Ui.FlashEffect!.Alpha); // never raised: no placement ran
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blacktop.Game.Core;
+using Blacktop.Game.Race;
 using Blacktop.Game.Traffic;
 using Blacktop.Platform;
 using Xunit;
@@ -79,7 +80,7 @@ public sealed class PlacementTests
         f.Settle();
         var cp = f.Zone(GameControl.CheckPointTag);
         f.Enter(cp); // no race point: nothing to call
-        var race = new CountingRacePoint();
+        var race = new SceneObject(f.Scene, "race").AddComponent<CountingRacePoint>();
         f.Game.CurrentRacePoint = race;
         f.Enter(cp);
         f.Enter(cp);
@@ -87,10 +88,10 @@ public sealed class PlacementTests
         f.AssertNoFailures();
     }
 
-    sealed class CountingRacePoint : IRaceCheckpoint
+    sealed class CountingRacePoint : RacePoint
     {
         public int Calls;
-        public void NextCheckpoint() => Calls++;
+        public override void NextCheckpoint() => Calls++;
     }
 
     [Fact]

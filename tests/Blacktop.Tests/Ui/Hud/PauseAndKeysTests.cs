@@ -53,7 +53,7 @@ public sealed class PauseAndKeysTests
     public void Enter_presses_the_main_button_of_the_panel_in_front()
     {
         using var hud = new HudFixture();
-        var race = new FakeRacePoint();
+        var race = hud.AddRacePoint();
         hud.Game.CurrentRacePoint = race;
         hud.Ui.RaceReadyPanel!.SetActive(true);
         hud.Tap(InputAction.Confirm);
