@@ -12,8 +12,8 @@ public sealed class BootTests
     [Fact]
     public void Boot_shows_the_loading_bar_then_opens_the_city()
     {
-        GameScenes.Register();
         using var host = new GameHost();
+        GameScenes.Register();
         host.LoadScene(GameScenes.Boot);
         host.RunFor(1f);
         var fill = host.Scene.FindObjectOfType<LoadingBar>()!.Fill!;
