@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Blacktop.Game.World;
 using Blacktop.Game.World.City;
 using Blacktop.Platform;
@@ -18,10 +17,9 @@ public sealed class BootTests
         host.RunFor(1f);
         var fill = host.Scene.FindObjectOfType<LoadingBar>()!.Fill!;
         Assert.InRange(fill.FillAmount, 0.4f, 0.6f);
-        var clock = Stopwatch.StartNew();
+        // the wall time this takes is the scene-open bench's figure
         Assert.True(host.RunUntil(() => DrivingSceneRefs.Of(host.Scene) is not null, 2f));
         Assert.Equal(DrivingSceneBuilder.Name, SceneManager.ActiveSceneName);
-        Assert.True(clock.Elapsed.TotalSeconds < 2.5, $"{clock.Elapsed.TotalMilliseconds:0} ms of wall time for ~1 s of game time and the build");
     }
 
     [Fact]
