@@ -142,7 +142,7 @@ public sealed class TrafficManagerTests
             w.Manager.TrafficCarChangeRoute(car.Transform);
             outer += car.CurrentLine;
             if (car.OppositeWay) opposite++;
-            Assert.Equal(2.76f + 4.8f * car.CurrentLine, car.LineOffset, 4);
+            Assert.Equal(car.CurrentLine == 0 ? 2.76f : 7.56f, car.LineOffset, 4);
             Assert.Equal(car.OppositeWay ? 1 : 0, w.Manager.LastDirectionDraw);
             Assert.Equal(2, car.CurrentWayPoint);
             Assert.Equal(5, car.CurrentWaypointParentChildCount);
