@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Blacktop.Game.Core;
 using Blacktop.Game.World;
 using Blacktop.Platform;
 
@@ -22,7 +23,7 @@ public static class SceneOpenHarness
             using (var host = new GameHost(seed: 1))
             {
                 var clock = Stopwatch.StartNew();
-                host.BuildScene(DrivingSceneBuilder.Name, DrivingSceneBuilder.Build);
+                host.BuildScene(SceneNames.Driving, DrivingSceneBuilder.Build);
                 host.Step();
                 builds.Add(clock.Elapsed.TotalMilliseconds);
             }

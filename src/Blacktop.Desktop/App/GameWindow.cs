@@ -4,6 +4,7 @@ using Blacktop.Desktop.Rendering;
 using Blacktop.Desktop.Showcase;
 using Blacktop.Desktop.Smoke;
 using Blacktop.Desktop.Ui;
+using Blacktop.Game.Core;
 using Blacktop.Game.World;
 using Blacktop.Platform;
 using Blacktop.Platform.Input;
@@ -64,7 +65,7 @@ public static class GameWindow
         var loop = new GameLoop { PollInput = DevicePoller.Poll, Draw = renderer.Render };
         GameScenes.Register();
         SceneManager.Register(ShowcaseScene.BuildIndex, ShowcaseScene.Name, ShowcaseScene.Build);
-        SceneManager.Register(FreeDriveBuildIndex, FreeDriveScene.Name, options.FreeDriveLap ? FreeDriveScene.BuildRingLap : FreeDriveScene.Build);
+        SceneManager.Register(FreeDriveBuildIndex, SceneNames.FreeDrive, options.FreeDriveLap ? FreeDriveScene.BuildRingLap : FreeDriveScene.Build);
         SceneManager.LoadScene(options.Showcase ? ShowcaseScene.BuildIndex : options.FreeDrive ? FreeDriveBuildIndex : GameScenes.Boot);
 
         bool resized = false;

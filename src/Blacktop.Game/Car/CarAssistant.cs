@@ -19,7 +19,6 @@ namespace Blacktop.Game.Car;
 [RunsAfter(typeof(VehicleController))]
 public sealed partial class CarAssistant : Component, IPlayerSpeedSource
 {
-    public const string GarageSceneName = "Garage";
     const float UpgradeStep = 0.04f;
 
     public static CarAssistant? instance => SingleInstance<CarAssistant>.Instance;
@@ -54,7 +53,7 @@ public sealed partial class CarAssistant : Component, IPlayerSpeedSource
 
     public override void Start()
     {
-        if (Scene.Name == GarageSceneName)
+        if (Scene.Name == SceneNames.Garage)
         {
             Enabled = false;
             return;

@@ -7,23 +7,20 @@ namespace Blacktop.Game.Core;
 // What the car's trigger volumes mean; each collider carries one tag.
 public sealed partial class GameControl
 {
-    public const string CheckPointTag = "CheckPoint";
-    public const string GarageTag = "Garage";
-
     public override void OnTriggerEnter(Collider other)
     {
         switch (other.SceneObject.Tag)
         {
-            case ComboTriggerTag:
+            case Tags.ComboTrigger:
                 ComboEnter();
                 break;
-            case CheckPointTag:
+            case Tags.CheckPoint:
                 CurrentRacePoint?.NextCheckpoint();
                 break;
-            case SeaTag:
+            case Tags.Sea:
                 SeaRespawn();
                 break;
-            case GarageTag:
+            case Tags.Garage:
                 EnterGarage();
                 break;
         }
@@ -33,10 +30,10 @@ public sealed partial class GameControl
     {
         switch (other.SceneObject.Tag)
         {
-            case ComboTriggerTag:
+            case Tags.ComboTrigger:
                 if (ComboActive) ComboComplete();
                 break;
-            case GarageTag:
+            case Tags.Garage:
                 var ui = GameUiController.instance;
                 ui?.GarageButton?.SetActive(false);
                 ui?.GaragePointObj?.SetActive(true);

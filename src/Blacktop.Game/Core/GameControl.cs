@@ -11,8 +11,6 @@ namespace Blacktop.Game.Core;
 [RunsAfter(typeof(Platform.Vehicles.VehicleController))]
 public sealed partial class GameControl : Component
 {
-    public const string GarageSceneName = "Garage";
-
     public static GameControl? instance => SingleInstance<GameControl>.Instance;
 
     public SceneObject? RacePointParent;
@@ -43,7 +41,7 @@ public sealed partial class GameControl : Component
 
     public override void Start()
     {
-        if (Scene.Name == GarageSceneName)
+        if (Scene.Name == SceneNames.Garage)
         {
             Enabled = false;
             return;

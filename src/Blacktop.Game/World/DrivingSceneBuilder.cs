@@ -6,8 +6,6 @@ namespace Blacktop.Game.World;
 /// <summary>The driving scene, where the garage and the open world live together.</summary>
 public static class DrivingSceneBuilder
 {
-    public const string Name = "Driving";
-
     public static void Build(Scene scene)
     {
         var world = DrivingWorldBuilder.Build(scene);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Game.Core;
 using Blacktop.Game.Traffic;
 using Blacktop.Platform;
 using Blacktop.Platform.Physics;
@@ -73,7 +74,7 @@ public sealed class TrafficManagerTests
     [Fact]
     public void Garage_scene_places_no_traffic()
     {
-        using var w = new World(sceneName: TrafficControl.GarageScene);
+        using var w = new World(sceneName: SceneNames.Garage);
         w.Host.Step(0f);
         Assert.False(w.Manager.Enabled);
         w.Host.RunFor(0.5f, Step);

@@ -1,3 +1,4 @@
+using Blacktop.Game.Core;
 using Blacktop.Game.World;
 using Blacktop.Game.World.City;
 using Blacktop.Platform;
@@ -19,7 +20,7 @@ public sealed class BootTests
         Assert.InRange(fill.FillAmount, 0.4f, 0.6f);
         // the wall time this takes is the scene-open bench's figure
         Assert.True(host.RunUntil(() => DrivingSceneRefs.Of(host.Scene) is not null, 2f));
-        Assert.Equal(DrivingSceneBuilder.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(SceneNames.Driving, SceneManager.ActiveSceneName);
     }
 
     [Fact]

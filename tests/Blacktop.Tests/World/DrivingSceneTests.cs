@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Game.Core;
 using Blacktop.Game.Traffic;
 using Blacktop.Game.World;
 using Blacktop.Game.World.City;
@@ -13,7 +14,7 @@ public sealed class DrivingSceneTests
     static (GameHost Host, DrivingSceneRefs Refs) Build()
     {
         var host = new GameHost();
-        host.BuildScene(DrivingSceneBuilder.Name, DrivingSceneBuilder.Build);
+        host.BuildScene(SceneNames.Driving, DrivingSceneBuilder.Build);
         return (host, DrivingSceneRefs.Of(host.Scene)!);
     }
 
@@ -23,7 +24,7 @@ public sealed class DrivingSceneTests
     {
         using var host = new GameHost();
         // the whole scene as the game opens it: city, car, HUD and traffic
-        host.BuildScene(DrivingSceneBuilder.Name, DrivingSceneBuilder.Build);
+        host.BuildScene(SceneNames.Driving, DrivingSceneBuilder.Build);
         host.Step();
         Assert.NotNull(Blacktop.Game.Core.GameControl.instance);
         Assert.NotNull(Blacktop.Game.Ui.GameUiController.instance);

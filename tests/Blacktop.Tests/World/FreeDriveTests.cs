@@ -1,3 +1,4 @@
+using Blacktop.Game.Core;
 using Blacktop.Game.World;
 using Blacktop.Platform;
 using Xunit;
@@ -11,7 +12,7 @@ public sealed class FreeDriveTests
     {
         using var host = new GameHost();
         DrivingSceneRefs refs = null!;
-        host.BuildScene(FreeDriveScene.Name, s => refs = FreeDriveScene.Build(s, ringLap: true));
+        host.BuildScene(SceneNames.FreeDrive, s => refs = FreeDriveScene.Build(s, ringLap: true));
         var car = refs.PlayerCar.GetComponent<FreeDriveCar>()!;
         for (int second = 0; second < 20; second++)
         {
