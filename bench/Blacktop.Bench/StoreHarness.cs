@@ -24,9 +24,14 @@ public static class StoreHarness
         try
         {
             var path = Path.Combine(dir, "settings.db");
-            Sets(path, "int", 50_000, i => SettingsStore.SetInt("CAR SPEED LEVEL" + (i & 63), i));
-            Sets(path, "float", 50_000, i => SettingsStore.SetFloat("XP" + (i & 63), i * 0.5f));
-            Sets(path, "string", 50_000, i => SettingsStore.SetString("PLATE" + (i & 63), "ZEMRO KAT " + i.ToString(CultureInfo.InvariantCulture)));
+            // keys and texts made up front, so the bytes per set are the store's own
+            var ints = Keys("CAR SPEED LEVEL");
+            var floats = Keys("XP");
+            var plates = Keys("PLATE");
+            var texts = Keys("ZEMRO KAT ");
+            Sets(path, "int", 50_000, i => SettingsStore.SetInt(ints[i & 63], i));
+            Sets(path, "float", 50_000, i => SettingsStore.SetFloat(floats[i & 63], i * 0.5f));
+            Sets(path, "string", 50_000, i => SettingsStore.SetString(plates[i & 63], texts[(i >> 6) & 63]));
             Reads(path);
             Opens(path);
             StoreKillHarness.Run(Path.Combine(dir, "killed.db"), kills);
@@ -38,12 +43,16 @@ public static class StoreHarness
         }
     }
 
+    static string[] Keys(string prefix) =>
+        Enumerable.Range(0, 64).Select(i => prefix + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
     static void Sets(string path, string kind, int count, Action<int> set)
     {
         File.Delete(path);
         SettingsStore.Open(path);
         for (int i = 0; i < 2_000; i++) set(i);
         var each = new double[count];
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         var total = Stopwatch.StartNew();
         for (int i = 0; i < count; i++)
         {
@@ -52,10 +61,12 @@ public static class StoreHarness
             each[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
         }
         total.Stop();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         SettingsStore.Close();
+        int over5ms = each.Count(us => us > 5000);
         Array.Sort(each);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"bench\":\"store-set\",\"kind\":\"{kind}\",\"sets\":{count},\"setsPerSecond\":{count / total.Elapsed.TotalSeconds:0},\"p50Us\":{each[count / 2]:0.0},\"p99Us\":{each[count * 99 / 100]:0.0},\"maxUs\":{each[^1]:0}}}"));
+            $"{{\"bench\":\"store-set\",\"kind\":\"{kind}\",\"sets\":{count},\"setsPerSecond\":{count / total.Elapsed.TotalSeconds:0},\"p50Us\":{each[count / 2]:0.0},\"p99Us\":{each[count * 99 / 100]:0.0},\"maxUs\":{each[^1]:0},\"setsOver5ms\":{over5ms},\"bytesPerSet\":{(double)bytes / count:0.0}}}"));
     }
 
     /// <summary>Reads against a store the size the game keeps (about 300 keys).</summary>
