@@ -21,11 +21,13 @@ internal static class CorruptStoreFile
         // a second bad file within the same second must not overwrite the first one's copy
         for (int n = 1; Taken(aside); n++) aside = AsideName(path, DateTimeOffset.UtcNow) + "-" + n.ToString(CultureInfo.InvariantCulture);
 
-        File.Move(path, aside);
+        // the companions go first: a crash between the moves must never leave an old WAL beside a
+        // new store, where SQLite would replay it into the fresh file without a word
         foreach (var suffix in Companions)
         {
             if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
         }
+        File.Move(path, aside);
         return aside;
     }
 

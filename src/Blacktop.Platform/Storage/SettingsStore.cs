@@ -19,12 +19,25 @@ public static class SettingsStore
             var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             if (string.IsNullOrEmpty(data) || !Path.IsPathRooted(data))
             {
-                var home = Environment.GetEnvironmentVariable("HOME");
-                if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-                data = Path.Combine(home, ".local", "share");
+                data = Path.Combine(HomeFolder(), ".local", "share");
             }
             return Path.Combine(data, "blacktop", "settings.db");
         }
+    }
+
+    /// <summary>
+    /// HOME, or else the home the password database gives the user, whether or not the folder
+    /// exists yet (the store creates it); never a relative path, which would put the player's
+    /// progress in whatever folder the game was started from.
+    /// </summary>
+    static string HomeFolder()
+    {
+        var home = Environment.GetEnvironmentVariable("HOME");
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        // no user entry at all: the temporary folder at least is a known place, and the path is logged
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home)) home = Path.Combine(Path.GetTempPath(), "blacktop-home");
+        return home;
     }
 
     /// <summary>The log file's place beside the store at <paramref name="storePath"/>: <c>blacktop.log</c>.</summary>
@@ -54,20 +67,17 @@ public static class SettingsStore
     /// <summary>Closes the file, if any; the store is empty and in memory afterwards.</summary>
     public static void Close() => UseInMemory();
 
-    /// <summary>True while sets reach a file.</summary>
+    /// <summary>True while sets reach a file (a locked or full file still counts: its changes wait and are retried).</summary>
     public static bool IsFileBacked => current.IsFileBacked;
 
     /// <summary>The integer at <paramref name="key"/>; 0 when absent or not an integer.</summary>
-    public static int GetInt(string key) =>
-        current.TryGet(key, out var v) && v.Kind == StoredKind.Int ? v.Int : 0;
+    public static int GetInt(string key) => current.GetInt(key);
 
     /// <summary>The float at <paramref name="key"/>; 0 when absent or not a float.</summary>
-    public static float GetFloat(string key) =>
-        current.TryGet(key, out var v) && v.Kind == StoredKind.Float ? v.Float : 0f;
+    public static float GetFloat(string key) => current.GetFloat(key);
 
     /// <summary>The text at <paramref name="key"/>; empty when absent or not a text.</summary>
-    public static string GetString(string key) =>
-        current.TryGet(key, out var v) && v.Kind == StoredKind.String ? v.String : "";
+    public static string GetString(string key) => current.GetString(key);
 
     /// <summary>Whether <paramref name="key"/> holds a value of any kind.</summary>
     public static bool HasKey(string key) => current.HasKey(key);
@@ -86,4 +96,23 @@ public static class SettingsStore
 
     /// <summary>Nothing to do: every set is already written through. Kept for callers that flush.</summary>
     public static void Save() { }
+
+    /// <summary>
+    /// Groups the sets made until the batch is disposed into one commit, so a kill or a full disk
+    /// keeps all of them or none: <c>using (SettingsStore.Batch()) { ... }</c>. Batches nest.
+    /// </summary>
+    public static SettingsBatch Batch()
+    {
+        current.BeginBatch();
+        return new SettingsBatch(current);
+    }
+
+    /// <summary>Changes still waiting for the file (it was locked or full); 0 while everything is saved.</summary>
+    public static int PendingWrites => current.PendingCount;
+
+    /// <summary>Once a frame, from the main loop: writes that wait for a lock or for disk space are retried when due.</summary>
+    public static void Pump() => current.Pump();
+
+    /// <summary>Copies the write-ahead log into the database, at moments a short stall is not seen (scene loads, pauses).</summary>
+    public static void Checkpoint() => current.Checkpoint();
 }

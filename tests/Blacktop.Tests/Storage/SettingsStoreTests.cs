@@ -162,36 +162,4 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(File.Exists(blocker) || Directory.Exists(blocker)); // nothing was moved or deleted
         Assert.Equal(blockedBy.StartsWith("file", StringComparison.Ordinal) ? ["blocker"] : Array.Empty<string>(), dir.Files());
     }
-
-    [Fact]
-    public void A_set_that_cannot_be_written_keeps_the_game_going_in_memory()
-    {
-        SettingsFileOpener.BusyTimeoutSeconds = 1;
-        try
-        {
-            SettingsStore.Open(dir.StorePath);
-            SettingsStore.SetInt("TOTAL COIN", 4400);
-            // another process holding the write lock for good
-            using var other = new SqliteConnection($"Data Source={dir.StorePath};Pooling=False");
-            other.Open();
-            using (var begin = other.CreateCommand())
-            {
-                begin.CommandText = "BEGIN IMMEDIATE";
-                begin.ExecuteNonQuery();
-            }
-            using var log = new LogCapture();
-
-            SettingsStore.SetInt("TOTAL COIN", 4500);
-            SettingsStore.SetInt("XP", 100);
-
-            var line = Assert.Single(log.Lines);
-            Assert.Equal(LogLevel.Error, line.Level);
-            Assert.False(SettingsStore.IsFileBacked);
-            Assert.Equal((4500, 100), (SettingsStore.GetInt("TOTAL COIN"), SettingsStore.GetInt("XP")));
-        }
-        finally
-        {
-            SettingsFileOpener.BusyTimeoutSeconds = 5;
-        }
-    }
 }

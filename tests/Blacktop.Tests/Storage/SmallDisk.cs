@@ -45,6 +45,9 @@ public sealed class SmallDisk : IDisposable
         }
     }
 
+    /// <summary>Makes the whole disk read-only, as a write-protected card or a read-only mount would be.</summary>
+    public void RemountReadOnly() => Run("mount", "-o", "remount,ro", Root);
+
     /// <summary>Deletes the filler: the disk has room again.</summary>
     public void Free() => File.Delete(Filler);
 
