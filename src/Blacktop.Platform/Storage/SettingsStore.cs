@@ -19,25 +19,10 @@ public static class SettingsStore
             var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             if (string.IsNullOrEmpty(data) || !Path.IsPathRooted(data))
             {
-                data = Path.Combine(HomeFolder(), ".local", "share");
+                data = Path.Combine(HomeFolder.Find(), ".local", "share");
             }
             return Path.Combine(data, "blacktop", "settings.db");
         }
-    }
-
-    /// <summary>
-    /// HOME, or else the home the password database gives the user, whether or not the folder
-    /// exists yet (the store creates it); never a relative path, which would put the player's
-    /// progress in whatever folder the game was started from.
-    /// </summary>
-    static string HomeFolder()
-    {
-        var home = Environment.GetEnvironmentVariable("HOME");
-        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
-        // no user entry at all: the temporary folder at least is a known place, and the path is logged
-        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home)) home = Path.Combine(Path.GetTempPath(), "blacktop-home");
-        return home;
     }
 
     /// <summary>The log file's place beside the store at <paramref name="storePath"/>: <c>blacktop.log</c>.</summary>
