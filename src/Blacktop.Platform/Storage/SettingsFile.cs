@@ -19,6 +19,7 @@ internal sealed class SettingsFile : IDisposable
     readonly SqliteConnection connection;
     readonly sqlite3 db;
     readonly sqlite3_stmt upsert, delete, begin, commit, rollback;
+    readonly sqlite3_stmt restartLog;
     int commitsSinceCheckpoint;
 
     public SettingsFile(SqliteConnection connection, string path, int busyTimeoutMs)
@@ -32,6 +33,8 @@ internal sealed class SettingsFile : IDisposable
         begin = Prepare("BEGIN IMMEDIATE");
         commit = Prepare("COMMIT");
         rollback = Prepare("ROLLBACK");
+        // the store keeps no version of its own in the header: 0 is what it always held
+        restartLog = Prepare("PRAGMA user_version = 0");
     }
 
     public string Path { get; }
@@ -64,12 +67,19 @@ internal sealed class SettingsFile : IDisposable
         return WriteOutcome.Written;
     }
 
-    /// <summary>Copies the WAL into the database without waiting on anyone; a busy reader just leaves it for next time.</summary>
+    /// <summary>
+    /// Copies the WAL into the database without waiting on anyone; a busy reader just leaves it
+    /// for next time. When the whole log went over, the file's header is written at once: the
+    /// first write after a checkpoint starts the log over and syncs its header, and that sync
+    /// belongs here, not behind the game's next set. (A value written again unchanged would not
+    /// do: SQLite skips a write that changes nothing.)
+    /// </summary>
     public void Checkpoint()
     {
         if (commitsSinceCheckpoint == 0) return;
         commitsSinceCheckpoint = 0;
-        raw.sqlite3_wal_checkpoint_v2(db, "main", raw.SQLITE_CHECKPOINT_PASSIVE, out _, out _);
+        int rc = raw.sqlite3_wal_checkpoint_v2(db, "main", raw.SQLITE_CHECKPOINT_PASSIVE, out int logFrames, out int copied);
+        if (rc == SqliteCodes.Ok && logFrames == copied) Step(restartLog);
     }
 
     int Upsert(string key, StoredValue value)
@@ -120,6 +130,7 @@ internal sealed class SettingsFile : IDisposable
         begin.Dispose();
         commit.Dispose();
         rollback.Dispose();
+        restartLog.Dispose();
         connection.Dispose();
     }
 }
