@@ -22,9 +22,13 @@ internal sealed class SettingsFile : IDisposable
     readonly sqlite3_stmt restartLog;
     int commitsSinceCheckpoint;
 
+    readonly int busyTimeoutMs;
+    bool waitForLock = true;
+
     public SettingsFile(SqliteConnection connection, string path, int busyTimeoutMs)
     {
         this.connection = connection;
+        this.busyTimeoutMs = busyTimeoutMs;
         Path = path;
         db = connection.Handle!;
         raw.sqlite3_busy_timeout(db, busyTimeoutMs);
@@ -41,6 +45,20 @@ internal sealed class SettingsFile : IDisposable
 
     /// <summary>The last failure's message, for the log line.</summary>
     public string LastError { get; private set; } = "";
+
+    /// <summary>
+    /// Whether a write waits (briefly) for another process's lock. A write that is already a retry
+    /// does not: the store tries again later anyway, and the frame should not wait each time.
+    /// </summary>
+    public bool WaitForLock
+    {
+        set
+        {
+            if (value == waitForLock) return;
+            waitForLock = value;
+            raw.sqlite3_busy_timeout(db, value ? busyTimeoutMs : 0);
+        }
+    }
 
     /// <summary>Writes every key in <paramref name="keys"/> as <paramref name="values"/> holds it now (absent: deleted), in one transaction.</summary>
     public WriteOutcome Commit(HashSet<string> keys, Dictionary<string, StoredValue> values)

@@ -145,6 +145,7 @@ internal sealed class SqliteSettingsStore : IDisposable
         double now = Clock();
         // a busy file holds changes back until the retry is due; a set does not hammer the lock
         if (!force && lastOutcome != WriteOutcome.Written && now < nextAttempt) return;
+        f.WaitForLock = lastOutcome != WriteOutcome.Busy || force;
         var outcome = f.Commit(pending, values);
         switch (outcome)
         {
