@@ -10,6 +10,9 @@ internal static class CorruptStoreFile
 {
     static readonly string[] Companions = { "-wal", "-shm" };
 
+    /// <summary>Runs after each rename but the last: a test stands a crash in there.</summary>
+    internal static Action? BetweenMoves;
+
     /// <summary>The name the file at <paramref name="path"/> is moved to at <paramref name="utcNow"/>.</summary>
     public static string AsideName(string path, DateTimeOffset utcNow) =>
         path + ".corrupt-" + utcNow.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
@@ -25,7 +28,9 @@ internal static class CorruptStoreFile
         // new store, where SQLite would replay it into the fresh file without a word
         foreach (var suffix in Companions)
         {
-            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+            if (!File.Exists(path + suffix)) continue;
+            File.Move(path + suffix, aside + suffix);
+            BetweenMoves?.Invoke();
         }
         File.Move(path, aside);
         return aside;

@@ -162,4 +162,27 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(File.Exists(blocker) || Directory.Exists(blocker)); // nothing was moved or deleted
         Assert.Equal(blockedBy.StartsWith("file", StringComparison.Ordinal) ? ["blocker"] : Array.Empty<string>(), dir.Files());
     }
+
+    [Fact]
+    public void A_batch_reaches_the_file_all_at_once_when_it_ends()
+    {
+        SettingsStore.Open(dir.StorePath);
+        long Rows()
+        {
+            using var other = new SqliteConnection($"Data Source={dir.StorePath};Mode=ReadOnly;Pooling=False");
+            other.Open();
+            using var q = other.CreateCommand();
+            q.CommandText = "SELECT count(*) FROM kv";
+            return (long)q.ExecuteScalar()!;
+        }
+
+        using (SettingsStore.Batch())
+        {
+            SettingsStore.SetInt("TOTAL COIN", 4500);
+            using (SettingsStore.Batch()) SettingsStore.SetFloat("XP", 100f);
+            Assert.Equal(0, Rows()); // an inner batch waits for the outer one
+            Assert.Equal(4500, SettingsStore.GetInt("TOTAL COIN")); // reads see the change at once
+        }
+        Assert.Equal(2, Rows());
+    }
 }
