@@ -2,9 +2,11 @@ namespace Blacktop.Platform.Storage;
 
 /// <summary>
 /// The saved-settings store: integer, float and text values under text keys, surviving restarts.
-/// Reads come from memory; every set is written through to disk before it returns, so a value the
-/// game has set survives the process being killed. Until <see cref="Open"/> is called (and after
-/// <see cref="Close"/>) it is an empty in-memory store. Main thread only.
+/// Reads come from memory; every set is written through to disk before it returns (a batch's sets
+/// when the batch ends), so a value the game has set survives the process being killed. While
+/// another program holds the file's lock or the disk is full, sets wait in memory and are retried
+/// from the main loop (<see cref="Pump"/>) until they land. Until <see cref="Open"/> is called (and
+/// after <see cref="Close"/>) it is an empty in-memory store. Main thread only.
 /// </summary>
 public static class SettingsStore
 {
@@ -67,13 +69,13 @@ public static class SettingsStore
     /// <summary>Whether <paramref name="key"/> holds a value of any kind.</summary>
     public static bool HasKey(string key) => current.HasKey(key);
 
-    /// <summary>Stores an integer, replacing any value of any kind; on disk when this returns.</summary>
+    /// <summary>Stores an integer, replacing any value of any kind; on disk when this returns (see the class notes).</summary>
     public static void SetInt(string key, int value) => current.Set(key, StoredValue.OfInt(value));
 
-    /// <summary>Stores a float, replacing any value of any kind; on disk when this returns.</summary>
+    /// <summary>Stores a float, replacing any value of any kind; on disk when this returns (see the class notes).</summary>
     public static void SetFloat(string key, float value) => current.Set(key, StoredValue.OfFloat(value));
 
-    /// <summary>Stores a text (null stores the empty text), replacing any value; on disk when this returns.</summary>
+    /// <summary>Stores a text (null stores the empty text), replacing any value; on disk when this returns (see the class notes).</summary>
     public static void SetString(string key, string value) => current.Set(key, StoredValue.OfString(value ?? ""));
 
     /// <summary>Removes <paramref name="key"/> and its value.</summary>
