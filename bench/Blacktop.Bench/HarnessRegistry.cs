@@ -8,6 +8,7 @@ internal static class HarnessRegistry
         Harnesses.Add("frame-dispatch", FrameDispatchHarness.Run);
         Harnesses.Add("physics-step", PhysicsStepHarness.Run);
         Harnesses.Add("store", StoreHarness.Run);
+        Harnesses.Add("store-lock", StoreLockHarness.Run);
         Harnesses.Add("traffic-frame", TrafficFrameHarness.Run);
         Harnesses.Add("traffic-soak", TrafficSoakHarness.Run);
         Harnesses.Add("traffic-views", TrafficViewsHarness.Run);

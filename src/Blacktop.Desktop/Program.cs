@@ -10,20 +10,33 @@ namespace Blacktop.Desktop;
 /// <summary>Entry point: the window by default, or the headless host with <c>--headless-seconds N</c>.</summary>
 public static class Program
 {
+    public const string AlreadyRunning = "Blacktop is already running";
+
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args);
         var storePath = SettingsStore.DefaultPath;
+        // a second copy on the same store would write its balances over the first one's: it leaves
+        // before it touches the store or its log
+        using var copyLock = SingleCopyLock.TryTake(storePath);
+        if (copyLock is null)
+        {
+            Log.Warn($"{AlreadyRunning} (its saved progress is in {storePath}); this copy closes");
+            if (options.HeadlessSeconds is null) NoticeWindow.Show(AlreadyRunning, options.ScreenshotDir is { } d ? Path.Combine(d, "already-running.png") : null);
+            return 1;
+        }
+        options.CheckScreenshotFolder();
         // a smoke run keeps its log with its screenshots, where the test reads it
         Log.OpenFile(options.ScreenshotDir is not null ? Path.Combine(options.ScreenshotDir, "blacktop.log") : SettingsStore.LogPathBeside(storePath));
         foreach (var note in options.Notes) Log.Warn(note);
+        Log.Info($"saved progress: {storePath}");
         try
         {
-            SettingsStore.Open(storePath);
             var dataFault = CheckGameData(options);
             // scripted and headless runs stop on broken data at once; a player sees the faults in the window
             if (dataFault is not null && (options.HeadlessSeconds is not null || options.SmokeSeconds is not null || options.HudTour)) return 1;
-            if (options.HeadlessSeconds is float seconds) return RunHeadless(seconds);
+            if (options.HeadlessSeconds is float seconds) return RunHeadless(seconds, storePath);
+            SettingsStore.Open(storePath);
             int code = GameWindow.Run(options, dataFault);
             return dataFault is null ? code : 1;
         }
@@ -34,7 +47,7 @@ public static class Program
         }
         finally
         {
-            // every write already went through; closing just releases the file
+            // every write already went through (or is tried once more here); closing releases the file
             SettingsStore.Close();
             Log.CloseFile();
         }
@@ -57,10 +70,11 @@ public static class Program
         }
     }
 
-    static int RunHeadless(float seconds)
+    /// <summary>The game without a window, on the player's own store, for this many seconds of game time.</summary>
+    static int RunHeadless(float seconds, string storePath)
     {
         // the game's own headless run logs its errors and carries on
-        using var host = new GameHost(seed: null, failOnErrors: false);
+        using var host = new GameHost(seed: null, storePath: storePath, failOnErrors: false);
         GameScenes.Register();
         host.LoadScene(GameScenes.Boot);
         var clock = Stopwatch.StartNew();

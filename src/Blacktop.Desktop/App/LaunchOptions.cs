@@ -50,12 +50,41 @@ public sealed class LaunchOptions
         return o;
     }
 
+    /// <summary>The longest scripted or headless run, in seconds.</summary>
+    public const float MaxSeconds = 3600f;
+
     float Seconds(string name, string? value, float fallback)
     {
-        if (value is not null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) && s > 0f)
-            return Math.Min(s, 3600f);
-        Notes.Add($"{name} needs a positive number of seconds; using {fallback:0}");
+        // read as a double so that 1e40 is a large number to clamp, not an infinity to refuse
+        if (value is not null && double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && !double.IsNaN(s) && s > 0)
+        {
+            if (s <= MaxSeconds) return (float)s;
+            Notes.Add(string.Create(CultureInfo.InvariantCulture, $"{name} {value} is more than {MaxSeconds:0} s; clamped to {MaxSeconds:0}"));
+            return MaxSeconds;
+        }
+        Notes.Add(string.Create(CultureInfo.InvariantCulture, $"{name} needs a positive number of seconds; using {fallback:0}"));
         return fallback;
+    }
+
+    /// <summary>
+    /// A screenshot folder that cannot be made or written is one note, and the run plays on
+    /// without screenshots (and keeps its log beside the store).
+    /// </summary>
+    public void CheckScreenshotFolder()
+    {
+        if (ScreenshotDir is null) return;
+        try
+        {
+            Directory.CreateDirectory(ScreenshotDir);
+            var probe = Path.Combine(ScreenshotDir, ".blacktop-write-probe");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Notes.Add($"--screenshots {ScreenshotDir} cannot be written ({e.Message}); the run plays on without screenshots");
+            ScreenshotDir = null;
+        }
     }
 
     void ParseSize(string? value)

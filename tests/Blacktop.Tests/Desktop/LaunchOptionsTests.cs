@@ -40,4 +40,34 @@ public sealed class LaunchOptionsTests
         Assert.Equal(3f, o.HeadlessSeconds);
         Assert.Single(o.Notes);
     }
+
+    [Theory]
+    [InlineData("--smoke", "1e40")]
+    [InlineData("--smoke", "1e400")]
+    [InlineData("--headless-seconds", "99999")]
+    public void A_huge_duration_is_clamped_to_an_hour_with_a_note(string name, string seconds)
+    {
+        var o = LaunchOptions.Parse([name, seconds]);
+        Assert.Equal(3600f, name == "--smoke" ? o.SmokeSeconds : o.HeadlessSeconds);
+        Assert.Contains("clamped to 3600", Assert.Single(o.Notes), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_screenshot_folder_that_cannot_be_made_is_one_note_and_the_run_goes_on_without_it()
+    {
+        // a regular file where the folder would go stops us whether or not we run as root
+        var file = Path.GetTempFileName();
+        try
+        {
+            var o = LaunchOptions.Parse(["--smoke", "5", "--screenshots", Path.Combine(file, "shots")]);
+            o.CheckScreenshotFolder();
+            Assert.Null(o.ScreenshotDir);
+            Assert.Equal(5f, o.SmokeSeconds);
+            Assert.Contains("cannot be written", Assert.Single(o.Notes), StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }
