@@ -6,7 +6,7 @@ namespace Blacktop.Desktop.Audio;
 
 /// <summary>
 /// Plays the scene's audio sources through the sound device: the engine's mixer fills a raylib
-/// stream of mono float samples from the main loop. Without a device the game runs silent (one log
+/// stream of stereo float samples from the main loop. Without a device the game runs silent (one log
 /// line) and the clips still move on, so sources finish as they would when heard.
 /// </summary>
 public static unsafe class AudioMixer
@@ -17,7 +17,7 @@ public static unsafe class AudioMixer
     static SoundMixer? mixer;
     static AudioStream stream;
     static bool live;
-    static readonly float[] Buffer = new float[Frames];
+    static readonly float[] Buffer = new float[Frames * SoundMixer.Channels];
 
     /// <summary>True once a device opened and the stream plays.</summary>
     public static bool IsLive => live;
@@ -33,7 +33,7 @@ public static unsafe class AudioMixer
             return;
         }
         Raylib.SetAudioStreamBufferSizeDefault(Frames);
-        stream = Raylib.LoadAudioStream(SampleRate, 32, 1);
+        stream = Raylib.LoadAudioStream(SampleRate, 32, SoundMixer.Channels);
         if (!Raylib.IsAudioStreamValid(stream))
         {
             Log.Info("the audio device refused a float stream: the game runs silent");

@@ -15,6 +15,7 @@ public static class DrivingSceneBuilder
         PlayerCarBuilder.Build(scene, world);
         Ui.HudCityBuilder.Build(scene, world);
         TrafficPoolBuilder.Build(scene, world);
+        Sounds.DrivingSoundsBuilder.Build(scene, world);
         Log.Info("driving scene started");
     }
 }
