@@ -19,6 +19,6 @@ public sealed class CityAmbience : Component
         if (Bed is not { } b) return;
         if (b is { IsPlaying: false, Clip: not null }) b.Play();
         float windVolume = Wind?.Wind?.Volume ?? 0f;
-        b.Volume = Level * (1f - 0.5f * Math.Clamp(windVolume / 0.55f, 0f, 1f));
+        b.Volume = Level * (1f - 0.5f * Math.Clamp(windVolume / 0.45f, 0f, 1f));
     }
 }

@@ -24,7 +24,7 @@ public sealed class WindSound : Component
         // a respawn jumps the speed: let the air catch up instead of gusting
         speed += (target - speed) * Math.Clamp(Time.DeltaTime * 3f, 0f, 1f);
         float u = Math.Clamp((speed - QuietSpeed) / (FullSpeed - QuietSpeed), 0f, 1f);
-        w.Volume = 0.55f * u * MathF.Sqrt(u);
+        w.Volume = 0.45f * u * MathF.Sqrt(u);
         w.Pitch = 0.7f + 0.7f * u;
     }
 }

@@ -68,18 +68,18 @@ public sealed class CarEngineSound : Component
         if (Engine is { } e)
         {
             e.Pitch = pitch;
-            e.Volume = (0.45f + 0.25f * throttle + 0.2f * revs) * dip;
+            e.Volume = (0.32f + 0.18f * throttle + 0.12f * revs) * dip;
         }
         if (EngineLoad is { } load)
         {
             load.Pitch = pitch;
-            load.Volume = 0.6f * throttle * SmoothStep(0.2f, 0.8f, revs) * dip;
+            load.Volume = 0.35f * throttle * SmoothStep(0.2f, 0.8f, revs) * dip;
         }
 
         bool burning = v.NitroFlame;
         float rate = burning ? 12f : 5f;
         nitroLevel += ((burning ? 1f : 0f) - nitroLevel) * Math.Clamp(dt * rate, 0f, 1f);
-        if (Nitro is { } n) n.Volume = 0.7f * nitroLevel;
+        if (Nitro is { } n) n.Volume = 0.55f * nitroLevel;
         if (nitroWasBurning && !burning) Effects?.PlayOneShot(NitroBlowOffClip, 0.6f);
         nitroWasBurning = burning;
     }

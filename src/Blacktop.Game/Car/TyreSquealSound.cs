@@ -35,7 +35,7 @@ public sealed class TyreSquealSound : Component
         // the squeal bites at once and lets go a little slower
         float rate = target > level ? 20f : 8f;
         level += (target - level) * Math.Clamp(Time.DeltaTime * rate, 0f, 1f);
-        s.Volume = 0.75f * MathF.Pow(level, 0.8f);
+        s.Volume = 0.6f * MathF.Pow(level, 0.8f);
         s.Pitch = 0.9f + 0.25f * level;
     }
 

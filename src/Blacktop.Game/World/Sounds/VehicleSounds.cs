@@ -16,7 +16,9 @@ internal static class VehicleSounds
             s.Tone(h % 2 == 0 ? Wave.Saw : Wave.Sine, f * (h + 1), f * (h + 1), 0f, 1.1f, harmonics[h] * 0.3f, 0f, 0f);
         s.Tremolo(f, rough ? 0.5f : 0.3f); // firing pulses
         s.Noise(0f, 1.1f, rough ? 0.25f : 0.08f, 0f, 0f);
-        s.LowPass(rough ? 1800f : 900f).Normalize(0.8f);
+        // twice through the filter: pitched up seven times at the redline, the harmonics must stay dark
+        float cutoff = rough ? 1400f : 700f;
+        s.LowPass(cutoff).LowPass(cutoff).Normalize(0.8f);
         return s.ToLoopClip(rough ? "engine-load" : "engine", 0.1f);
     }
 

@@ -1,0 +1,109 @@
+using Blacktop.Game.Car;
+using Blacktop.Game.Ui;
+using Blacktop.Game.World;
+using Blacktop.Platform;
+using Blacktop.Platform.Audio;
+using Blacktop.Platform.Vehicles;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Blacktop.Tests.Audio;
+
+/// <summary>The real driving scene driven and recorded through a null sound sink.</summary>
+public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
+{
+    readonly GameHost host = new();
+
+    public void Dispose()
+    {
+        AudioListener.Volume = 1f;
+        host.Dispose();
+    }
+
+    [Fact]
+    public void A_drive_is_heard_its_engine_note_follows_the_rpm_and_pause_silences_it()
+    {
+        host.BuildScene(DrivingSceneBuilder.Name, DrivingSceneBuilder.Build);
+        var refs = DrivingSceneRefs.Of(host.Scene)!;
+        var vehicle = refs.PlayerCar.GetComponent<VehicleController>()!;
+        var engine = refs.PlayerCar.GetComponent<CarEngineSound>()!;
+        var tyres = refs.PlayerCar.GetComponent<TyreSquealSound>()!;
+        var input = new ScriptedDriveInput();
+        vehicle.Input = input;
+        using var tape = new SoundTape(20f);
+
+        tape.Run(host, 2f); // placed at 0.5 s, then idling
+        float idleRpm = vehicle.EngineRpm;
+        float idleHz = EngineNote(tape, engine);
+        float idleRms = tape.Rms(1f, 2f);
+
+        input.Gas = 1f;
+        int shifts = 0, gear = vehicle.Gear;
+        float topRpm = 0f, highHz = 0f, highRpm = 0f;
+        for (float t = 0f; t < 6f; t += 1f / 60f)
+        {
+            tape.Step(host, 1f / 60f);
+            if (vehicle.Gear != gear) { shifts++; gear = vehicle.Gear; }
+            if (vehicle.EngineRpm > topRpm + 300f && vehicle.EngineRpm > 4000f && engine.ShiftDip == 0f)
+            {
+                topRpm = vehicle.EngineRpm;
+                highRpm = topRpm;
+                highHz = EngineNote(tape, engine);
+            }
+        }
+        float driveRms = tape.Rms(2f, 8f);
+        float kmh = vehicle.Speed;
+
+        // a handbrake turn at speed: the rear slides and the tyres squeal
+        input.Steer = 1f;
+        input.Handbrake = 1f;
+        float squeal = 0f;
+        for (float t = 0f; t < 1.2f; t += 1f / 60f)
+        {
+            tape.Step(host, 1f / 60f);
+            squeal = MathF.Max(squeal, tyres.Level);
+        }
+        input.Steer = 0f;
+        input.Handbrake = 0f;
+        tape.Run(host, 0.8f);
+
+        float beforePause = tape.Seconds;
+        GameUiController.instance!.PauseButton();
+        tape.Run(host, 1f);
+        float pausedPeak = tape.Peak(beforePause + 0.1f, tape.Seconds);
+        GameUiController.instance.ResumeGame();
+        float resumed = tape.Seconds;
+        tape.Run(host, 1f);
+        float resumedRms = tape.Rms(resumed + 0.1f, tape.Seconds);
+
+        output.WriteLine($"idle {idleRpm:0} rpm -> {idleHz:0.0} Hz, rms {idleRms:0.000}; drive to {kmh:0} km/h, {shifts} shifts, " +
+            $"{highRpm:0} rpm -> {highHz:0.0} Hz, rms {driveRms:0.000}; squeal {squeal:0.00}; paused peak {pausedPeak}; resumed rms {resumedRms:0.000}");
+        if (Environment.GetEnvironmentVariable("BLACKTOP_SOUND_WAV") is { Length: > 0 } wav) tape.SaveWav(wav);
+
+        Assert.True(idleRms > 0.01f && driveRms > idleRms, $"idle rms {idleRms}, driving rms {driveRms}");
+        // the engine clip is recorded at 30 Hz for 900 rpm: the note heard is rpm / 30
+        Assert.InRange(idleHz, idleRpm / 30f * 0.85f, idleRpm / 30f * 1.15f);
+        Assert.InRange(highHz, highRpm / 30f * 0.85f, highRpm / 30f * 1.15f);
+        Assert.True(highHz > idleHz * 3f, $"{idleHz} Hz at idle, {highHz} Hz at {highRpm} rpm");
+        Assert.True(shifts >= 2, $"{shifts} gear changes");
+        Assert.True(squeal > 0.3f, $"squeal {squeal}");
+        Assert.Equal(0f, pausedPeak);
+        Assert.True(resumedRms > 0.01f, $"resumed rms {resumedRms}");
+    }
+
+    // What the engine alone sounds like now: every other source muted for a 0.3 s render.
+    static float EngineNote(SoundTape tape, CarEngineSound engine)
+    {
+        var scene = engine.Scene;
+        var all = scene.FindObjectsOfType<AudioSource>();
+        var muted = new List<AudioSource>();
+        foreach (var s in all)
+            if (s != engine.Engine && !s.Mute) { s.Mute = true; muted.Add(s); }
+        var buffer = new float[(int)(0.3f * SoundTape.Rate) * SoundMixer.Channels];
+        tape.Mixer.Mix(buffer, scene);
+        foreach (var s in muted) s.Mute = false;
+        var left = new float[buffer.Length / 2];
+        for (int i = 0; i < left.Length; i++) left[i] = buffer[2 * i];
+        return PitchMeter.Fundamental(left, SoundTape.Rate, 20f, 400f);
+    }
+}
