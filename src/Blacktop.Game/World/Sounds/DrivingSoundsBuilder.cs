@@ -26,7 +26,7 @@ public static class DrivingSoundsBuilder
         var pool = world.AllTrafficCarsParent.Transform;
         for (int i = 0; i < pool.ChildCount; i++)
             if (pool.GetChild(i).SceneObject.GetComponent<TrafficCarControl>() is { } car) EquipTraffic(car);
-        BuildAmbience(scene);
+        AddAmbience(scene);
     }
 
     /// <summary>Engine, load layer, nitro, tyres and impacts on the player's car.</summary>
@@ -65,7 +65,8 @@ public static class DrivingSoundsBuilder
         return sounds;
     }
 
-    static void BuildAmbience(Scene scene)
+    /// <summary>The city's bed and the wind, heard alike everywhere.</summary>
+    public static void AddAmbience(Scene scene)
     {
         var o = new SceneObject(scene, "Ambience");
         var wind = o.AddComponent<WindSound>();
