@@ -1,6 +1,7 @@
 using Blacktop.Game.Car;
 using Blacktop.Game.Ui;
 using Blacktop.Game.World;
+using Blacktop.Game.World.Sounds;
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
 using Blacktop.Platform.Vehicles;
@@ -38,12 +39,18 @@ public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
         float idleRms = tape.Rms(1f, 2f);
 
         input.Gas = 1f;
-        int shifts = 0, gear = vehicle.Gear;
-        float topRpm = 0f, highHz = 0f, highRpm = 0f;
+        int shifts = 0, gear = vehicle.Gear, clacks = 0;
+        float topRpm = 0f, highHz = 0f, highRpm = 0f, pitch = 0f, sinceShift = 9f, beforeShift = 0f, deepestDrop = 1f;
+        void Clack(AudioSource s, AudioClip clip, bool oneShot, float scale) => clacks += clip == GameSounds.GearShift ? 1 : 0;
+        AudioSource.Played += Clack;
         for (float t = 0f; t < 6f; t += 1f / 60f)
         {
             tape.Step(host, 1f / 60f);
-            if (vehicle.Gear != gear) { shifts++; gear = vehicle.Gear; }
+            if (vehicle.Gear != gear) { shifts++; gear = vehicle.Gear; sinceShift = 0f; beforeShift = pitch; }
+            // the note falls as the next ratio takes the revs down
+            sinceShift += 1f / 60f;
+            if (sinceShift < 0.4f && beforeShift > 0f) deepestDrop = MathF.Min(deepestDrop, engine.Engine!.Pitch / beforeShift);
+            pitch = engine.Engine!.Pitch;
             if (vehicle.EngineRpm > topRpm + 300f && vehicle.EngineRpm > 4000f && engine.ShiftDip == 0f)
             {
                 topRpm = vehicle.EngineRpm;
@@ -51,6 +58,7 @@ public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
                 highHz = EngineNote(tape, engine);
             }
         }
+        AudioSource.Played -= Clack;
         float driveRms = tape.Rms(2f, 8f);
         float kmh = vehicle.Speed;
 
@@ -76,7 +84,7 @@ public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
         tape.Run(host, 1f);
         float resumedRms = tape.Rms(resumed + 0.1f, tape.Seconds);
 
-        output.WriteLine($"idle {idleRpm:0} rpm -> {idleHz:0.0} Hz, rms {idleRms:0.000}; drive to {kmh:0} km/h, {shifts} shifts, " +
+        output.WriteLine($"idle {idleRpm:0} rpm -> {idleHz:0.0} Hz, rms {idleRms:0.000}; drive to {kmh:0} km/h, {shifts} shifts (note down to {deepestDrop:P0}), " +
             $"{highRpm:0} rpm -> {highHz:0.0} Hz, rms {driveRms:0.000}; squeal {squeal:0.00}; paused peak {pausedPeak}; resumed rms {resumedRms:0.000}");
         if (Environment.GetEnvironmentVariable("BLACKTOP_SOUND_WAV") is { Length: > 0 } wav) tape.SaveWav(wav);
 
@@ -85,7 +93,8 @@ public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
         Assert.InRange(idleHz, idleRpm / 30f * 0.85f, idleRpm / 30f * 1.15f);
         Assert.InRange(highHz, highRpm / 30f * 0.85f, highRpm / 30f * 1.15f);
         Assert.True(highHz > idleHz * 3f, $"{idleHz} Hz at idle, {highHz} Hz at {highRpm} rpm");
-        Assert.True(shifts >= 2, $"{shifts} gear changes");
+        Assert.True(shifts >= 2 && clacks == shifts, $"{shifts} gear changes, {clacks} clacks of the box");
+        Assert.True(deepestDrop < 0.8f, $"the engine note fell only to {deepestDrop:P0} of itself at a shift");
         Assert.True(squeal > 0.3f, $"squeal {squeal}");
         Assert.Equal(0f, pausedPeak);
         Assert.True(resumedRms > 0.01f, $"resumed rms {resumedRms}");
