@@ -7,7 +7,7 @@ namespace Blacktop.Game.Traffic;
 
 /// <summary>
 /// A traffic car as heard from nearby: its engine note rises with its speed through a few
-/// pretend gears, and when the player's car stands in its way long enough to stop it, it sounds
+/// pretend gears and bends as it passes (Doppler), and when the player's car stands in its way long enough to stop it, it sounds
 /// its horn. It also thuds when it hits another traffic car (the player's car thuds its own hits).
 /// </summary>
 public sealed class TrafficCarSounds : Component
@@ -49,7 +49,10 @@ public sealed class TrafficCarSounds : Component
         if (Engine is { } e)
         {
             if (e is { IsPlaying: false, Clip: not null }) e.Play();
-            float kmh = car.RB is { } rb ? MathF.Abs(Vector3.Dot(rb.Velocity, Transform.Forward)) * 3.6f : 0f;
+            var velocity = car.RB is { IsKinematic: false } rb ? rb.Velocity : Vector3.Zero;
+            e.Velocity = velocity;
+            if (Horn is { } horn) horn.Velocity = velocity;
+            float kmh = MathF.Abs(Vector3.Dot(velocity, Transform.Forward)) * 3.6f;
             float inGear = kmh / GearSpan;
             int gear = Math.Min((int)inGear, 3);
             float rise = MathF.Min(inGear - gear, 1.6f);

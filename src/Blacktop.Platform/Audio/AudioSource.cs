@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Blacktop.Platform.Audio;
 
 /// <summary>
@@ -12,6 +14,7 @@ public sealed class AudioSource : Component
     float spatialBlend;
     float minDistance = 5f;
     float maxDistance = 150f;
+    float dopplerLevel;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -50,6 +53,16 @@ public sealed class AudioSource : Component
         get => maxDistance;
         set => maxDistance = float.IsFinite(value) ? Math.Max(0.2f, value) : 150f;
     }
+
+    /// <summary>0 none … 1 the natural Doppler shift of a placed sound moving relative to the listener.</summary>
+    public float DopplerLevel
+    {
+        get => dopplerLevel;
+        set => dopplerLevel = float.IsFinite(value) ? Math.Clamp(value, 0f, 5f) : 0f;
+    }
+
+    /// <summary>How fast the sound's source moves, m/s, for the Doppler shift; set by whatever moves it.</summary>
+    public Vector3 Velocity { get; set; }
 
     public bool Mute { get; set; }
     public bool PlayOnAwake { get; set; }

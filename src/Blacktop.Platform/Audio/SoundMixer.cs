@@ -26,6 +26,7 @@ public sealed class SoundMixer : IDisposable
     public const int Channels = 2;
     /// <summary>How far a sound straight to one side leans: 1 would leave the other ear silent.</summary>
     const float PanWidth = 0.7f;
+    const float SpeedOfSound = 343f;
 
     readonly Voice[] voices = new Voice[MaxVoices];
     int voiceCount;
@@ -58,7 +59,7 @@ public sealed class SoundMixer : IDisposable
         float master = AudioListener.Volume;
         var audio = scene?.FindService<SceneAudio>();
         var listener = audio?.Listener is { IsActiveAndEnabled: true } l ? l.Transform : null;
-        var ears = listener is null ? default : new Ears(listener.Position, listener.Right);
+        var ears = listener is null ? default : new Ears(listener.Position, listener.Right, audio!.Listener!.Velocity);
         if (audio is not null)
         {
             var sources = audio.Sources;
@@ -68,9 +69,9 @@ public sealed class SoundMixer : IDisposable
                 if (!s.IsPlaying || s.Clip is null) continue;
                 if (!s.IsActiveAndEnabled) { s.IsPlaying = false; continue; }
                 double head = s.PlayHead;
-                Gains(s, listener is not null, ears, s.Mute ? 0f : s.Volume * master, out float left, out float right);
+                float shift = Gains(s, listener is not null, ears, s.Mute ? 0f : s.Volume * master, out float left, out float right);
                 if (!s.MixPrimed) { s.MixLeft = left; s.MixRight = right; s.MixPrimed = true; }
-                bool playing = Play(s.Clip, ref head, s.Loop, s.Pitch, s.MixLeft, s.MixRight, left, right, output, frames, hear);
+                bool playing = Play(s.Clip, ref head, s.Loop, s.Pitch * shift, s.MixLeft, s.MixRight, left, right, output, frames, hear);
                 s.MixLeft = left;
                 s.MixRight = right;
                 s.PlayHead = head;
@@ -83,9 +84,9 @@ public sealed class SoundMixer : IDisposable
             bool alive = v.Source.IsActiveAndEnabled && v.Source.StopCount == v.StopCount;
             if (alive)
             {
-                Gains(v.Source, listener is not null, ears, v.Source.Mute ? 0f : v.Gain * v.Source.Volume * master, out float left, out float right);
+                float shift = Gains(v.Source, listener is not null, ears, v.Source.Mute ? 0f : v.Gain * v.Source.Volume * master, out float left, out float right);
                 if (!v.Primed) { v.Left = left; v.Right = right; v.Primed = true; }
-                alive = Play(v.Clip, ref v.Head, false, v.Source.Pitch, v.Left, v.Right, left, right, output, frames, hear);
+                alive = Play(v.Clip, ref v.Head, false, v.Source.Pitch * shift, v.Left, v.Right, left, right, output, frames, hear);
                 v.Left = left;
                 v.Right = right;
             }
@@ -107,22 +108,43 @@ public sealed class SoundMixer : IDisposable
         LastPeak = peak;
     }
 
-    readonly record struct Ears(Vector3 Position, Vector3 Right);
+    readonly record struct Ears(Vector3 Position, Vector3 Right, Vector3 Velocity);
 
-    // Left and right gain of a source: a placed one falls off with distance and leans toward its side.
-    static void Gains(AudioSource s, bool placed, in Ears ears, float gain, out float left, out float right)
+    // Left and right gain of a source: a placed one falls off with distance and leans toward its
+    // side. Returns the Doppler factor its pitch is multiplied by.
+    static float Gains(AudioSource s, bool placed, in Ears ears, float gain, out float left, out float right)
     {
         float blend = placed ? s.SpatialBlend : 0f;
-        float pan = 0f;
+        float pan = 0f, shift = 1f;
         if (blend > 0f && gain > 0f)
         {
             var d = s.Transform.Position - ears.Position;
             float dist = d.Length();
             gain *= 1f - blend + blend * DistanceGain(dist, s.MinDistance, s.MaxDistance);
-            if (dist > 1e-3f) pan = Vector3.Dot(d, ears.Right) / dist * blend * PanWidth;
+            if (dist > 1e-3f)
+            {
+                pan = Vector3.Dot(d, ears.Right) / dist * blend * PanWidth;
+                if (s.DopplerLevel > 0f) shift = Doppler(d / dist, s.Velocity, ears.Velocity, s.DopplerLevel * blend);
+            }
         }
         left = gain * MathF.Min(1f, 1f - pan);
         right = gain * MathF.Min(1f, 1f + pan);
+        return shift;
+    }
+
+    /// <summary>
+    /// The pitch factor of a sound <paramref name="away"/> from the listener (unit vector, listener
+    /// to source): (c + listener speed toward the source) / (c − source speed toward the listener),
+    /// scaled by <paramref name="level"/> and kept within half to twice.
+    /// </summary>
+    public static float Doppler(Vector3 away, Vector3 sourceVelocity, Vector3 listenerVelocity, float level)
+    {
+        float toListener = -Vector3.Dot(sourceVelocity, away);
+        float toSource = Vector3.Dot(listenerVelocity, away);
+        float raw = (SpeedOfSound + Math.Clamp(toSource, -0.5f * SpeedOfSound, 0.5f * SpeedOfSound))
+            / (SpeedOfSound - Math.Clamp(toListener, -0.5f * SpeedOfSound, 0.5f * SpeedOfSound));
+        float f = 1f + level * (raw - 1f);
+        return float.IsFinite(f) ? Math.Clamp(f, 0.5f, 2f) : 1f;
     }
 
     /// <summary>1 within <paramref name="min"/>, then min / distance, faded to 0 over the last quarter before <paramref name="max"/>.</summary>

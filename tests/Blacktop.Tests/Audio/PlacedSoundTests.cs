@@ -91,4 +91,57 @@ public sealed class PlacedSoundTests : IDisposable
         Assert.Equal(0f, l);
         Assert.Equal(0f, r);
     }
+
+    [Theory]
+    // source velocity z, listener velocity z, level, factor; the source stands 20 m ahead (+z) of the listener
+    [InlineData(-34.3f, 0f, 1f, 1.1111f)] // coming at the listener at a tenth of the speed of sound
+    [InlineData(34.3f, 0f, 1f, 0.9091f)]  // going away
+    [InlineData(0f, 34.3f, 1f, 1.1f)]     // the listener drives at it
+    [InlineData(-34.3f, 0f, 0f, 1f)]      // no Doppler asked for
+    [InlineData(-34.3f, 0f, 0.5f, 1.0556f)]
+    [InlineData(-1000f, 0f, 1f, 2f)]      // kept within twice
+    public void Doppler_bends_the_pitch_of_sources_moving_along_the_line_to_the_listener(float sourceZ, float listenerZ, float level, float factor)
+    {
+        Assert.Equal(factor, SoundMixer.Doppler(Vector3.UnitZ, new Vector3(0f, 0f, sourceZ), new Vector3(0f, 0f, listenerZ), level), 0.001f);
+        // moving across the line changes nothing
+        Assert.Equal(1f, SoundMixer.Doppler(Vector3.UnitZ, new Vector3(sourceZ, 0f, 0f), Vector3.Zero, level), 0.001f);
+    }
+
+    [Fact]
+    public void A_car_passing_the_listener_is_heard_higher_coming_than_going()
+    {
+        source.SpatialBlend = 1f;
+        source.DopplerLevel = 1f;
+        source.Transform.Position = new Vector3(0f, 0f, 20f);
+        float Note(float vz)
+        {
+            source.Velocity = new Vector3(0f, 0f, vz);
+            source.Play();
+            using var mixer = new SoundMixer();
+            var buffer = new float[8820 * SoundMixer.Channels];
+            mixer.Mix(buffer, host.Scene);
+            var left = new float[8820];
+            for (int i = 0; i < left.Length; i++) left[i] = buffer[2 * i];
+            return PitchMeter.Fundamental(left, 44100, 100f, 400f);
+        }
+        float coming = Note(-20f), standing = Note(0f), going = Note(20f);
+        Assert.Equal(220f, standing, 3f);
+        Assert.Equal(220f * 343f / 323f, coming, 4f);
+        Assert.Equal(220f * 343f / 363f, going, 4f);
+    }
+
+    [Fact]
+    public void The_listener_measures_how_fast_it_moves_but_not_a_jump()
+    {
+        var ears = listener.SceneObject.GetComponent<AudioListener>()!;
+        for (int i = 0; i < 60; i++)
+        {
+            listener.Position += new Vector3(0f, 0f, 25f / 60f);
+            host.Step(1f / 60f);
+        }
+        Assert.Equal(25f, ears.Velocity.Z, 0.5f);
+        listener.Position += new Vector3(500f, 0f, 0f); // a respawn
+        host.Step(1f / 60f);
+        Assert.True(ears.Velocity.Length() < 25f, $"a jump read as {ears.Velocity}");
+    }
 }

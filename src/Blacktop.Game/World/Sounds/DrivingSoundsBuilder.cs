@@ -60,6 +60,7 @@ public static class DrivingSoundsBuilder
         sounds.Car = car;
         sounds.Engine = SoundSourceFactory.Placed(o, GameSounds.EngineLoop, loop: true, TrafficEngineNear, TrafficEngineFar, volume: 0.5f);
         sounds.Horn = SoundSourceFactory.Placed(o, null, loop: false, HornNear, HornFar);
+        sounds.Engine.DopplerLevel = sounds.Horn.DopplerLevel = 1f;
         sounds.HornClip = GameSounds.Horn;
         sounds.ThudClip = GameSounds.ImpactThud;
         return sounds;
