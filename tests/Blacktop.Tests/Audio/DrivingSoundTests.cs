@@ -100,6 +100,20 @@ public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
         Assert.True(resumedRms > 0.01f, $"resumed rms {resumedRms}");
     }
 
+    [Fact]
+    public void The_camera_on_show_is_the_one_that_hears()
+    {
+        host.BuildScene(DrivingSceneBuilder.Name, DrivingSceneBuilder.Build);
+        host.Step();
+        var ui = GameUiController.instance!;
+        SceneObject? Ears() => SceneAudio.Of(host.Scene).Listener?.SceneObject;
+        Assert.Same(ui.GameCamera, Ears());
+        ui.OpenGarage();
+        Assert.Same(ui.MenuCamera, Ears());
+        ui.OpenGame();
+        Assert.Same(ui.GameCamera, Ears());
+    }
+
     // What the engine alone sounds like now: every other source muted for a 0.3 s render.
     static float EngineNote(SoundTape tape, CarEngineSound engine)
     {

@@ -4,6 +4,7 @@ using Blacktop.Game.Traffic;
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
 using Blacktop.Platform.Physics;
+using Blacktop.Platform.Rendering;
 using Blacktop.Platform.Vehicles;
 
 namespace Blacktop.Game.World.Sounds;
@@ -21,7 +22,10 @@ public static class DrivingSoundsBuilder
 
     public static void Build(Scene scene, DrivingSceneRefs world)
     {
-        if (world.MainCamera.GetComponent<AudioListener>() is null) world.MainCamera.SceneObject.AddComponent<AudioListener>();
+        // ears on every camera: the one shown (driving or garage) is the one that hears
+        Listen(world.MainCamera.SceneObject);
+        foreach (var root in scene.Roots)
+            if (root.GetComponent<Camera>() is not null) Listen(root);
         EquipPlayer(world.PlayerCar);
         var pool = world.AllTrafficCarsParent.Transform;
         for (int i = 0; i < pool.ChildCount; i++)
@@ -75,6 +79,11 @@ public static class DrivingSoundsBuilder
         var city = o.AddComponent<CityAmbience>();
         city.Bed = SoundSourceFactory.Flat(o, GameSounds.CityAmbience, loop: true, CityAmbience.Level);
         city.Wind = wind;
+    }
+
+    static void Listen(SceneObject camera)
+    {
+        if (camera.GetComponent<AudioListener>() is null) camera.AddComponent<AudioListener>();
     }
 
     static AudioSource Placed(SceneObject car, AudioClip? clip, bool loop, float volume = 1f) =>
