@@ -73,19 +73,36 @@ public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
         }
         input.Steer = 0f;
         input.Handbrake = 0f;
-        tape.Run(host, 0.8f);
+        tape.Run(host, 0.3f);
+
+        // a second of nitro, then off: the rush swells and a blow-off closes it
+        int blowOffs = 0;
+        void BlowOff(AudioSource s, AudioClip clip, bool oneShot, float scale) => blowOffs += clip == GameSounds.NitroBlowOff ? 1 : 0;
+        AudioSource.Played += BlowOff;
+        var hud = GameUiController.instance!;
+        hud.NitroButon(GameUiController.NitroHeld); // the HUD's nitro button owns the boost input
+        float rush = 0f;
+        for (float t = 0f; t < 1f; t += 1f / 60f)
+        {
+            tape.Step(host, 1f / 60f);
+            rush = MathF.Max(rush, engine.Nitro!.Volume);
+        }
+        hud.NitroButon(0f);
+        tape.Run(host, 0.5f);
+        AudioSource.Played -= BlowOff;
+        float rushAfter = engine.Nitro!.Volume;
 
         float beforePause = tape.Seconds;
-        GameUiController.instance!.PauseButton();
+        hud.PauseButton();
         tape.Run(host, 1f);
         float pausedPeak = tape.Peak(beforePause + 0.1f, tape.Seconds);
-        GameUiController.instance.ResumeGame();
+        hud.ResumeGame();
         float resumed = tape.Seconds;
         tape.Run(host, 1f);
         float resumedRms = tape.Rms(resumed + 0.1f, tape.Seconds);
 
         output.WriteLine($"idle {idleRpm:0} rpm -> {idleHz:0.0} Hz, rms {idleRms:0.000}; drive to {kmh:0} km/h, {shifts} shifts (note down to {deepestDrop:P0}), " +
-            $"{highRpm:0} rpm -> {highHz:0.0} Hz, rms {driveRms:0.000}; squeal {squeal:0.00}; paused peak {pausedPeak}; resumed rms {resumedRms:0.000}");
+            $"{highRpm:0} rpm -> {highHz:0.0} Hz, rms {driveRms:0.000}; squeal {squeal:0.00}; nitro {rush:0.00}; paused peak {pausedPeak}; resumed rms {resumedRms:0.000}");
         if (Environment.GetEnvironmentVariable("BLACKTOP_SOUND_WAV") is { Length: > 0 } wav) tape.SaveWav(wav);
 
         Assert.True(idleRms > 0.01f && driveRms > idleRms, $"idle rms {idleRms}, driving rms {driveRms}");
@@ -96,6 +113,7 @@ public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
         Assert.True(shifts >= 2 && clacks == shifts, $"{shifts} gear changes, {clacks} clacks of the box");
         Assert.True(deepestDrop < 0.8f, $"the engine note fell only to {deepestDrop:P0} of itself at a shift");
         Assert.True(squeal > 0.3f, $"squeal {squeal}");
+        Assert.True(rush > 0.4f && rushAfter < 0.1f && blowOffs == 1, $"nitro rush {rush} then {rushAfter}, {blowOffs} blow-offs");
         Assert.Equal(0f, pausedPeak);
         Assert.True(resumedRms > 0.01f, $"resumed rms {resumedRms}");
     }
