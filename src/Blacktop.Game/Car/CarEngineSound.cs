@@ -7,7 +7,7 @@ namespace Blacktop.Game.Car;
 /// <summary>
 /// The player's engine as heard: the loop's pitch follows the engine rpm, its volume the throttle
 /// and the revs, a rougher layer comes in under load, each gear change dips the note with a clack
-/// of the box, and the nitro rushes while it burns and blows off when it stops.
+/// of the box, lifting off at high revs crackles from the exhaust, and the nitro rushes while it burns and blows off when it stops.
 /// </summary>
 public sealed class CarEngineSound : Component
 {
@@ -20,16 +20,18 @@ public sealed class CarEngineSound : Component
     public AudioSource? Engine;
     public AudioSource? EngineLoad;
     public AudioSource? Nitro;
-    /// <summary>Plays the gear clack and the nitro blow-off as one-shots.</summary>
+    /// <summary>Plays the gear clack, the exhaust pops and the nitro blow-off as one-shots.</summary>
     public AudioSource? Effects;
     public AudioClip? GearShiftClip;
     public AudioClip? NitroBlowOffClip;
+    public AudioClip? ExhaustPopClip;
 
     float throttle;
     float shiftTimer;
     float nitroLevel;
     int lastGear = 1;
     bool nitroWasBurning;
+    bool flameWasOn;
 
     /// <summary>How far the current gear change has dipped the engine, 0 none … 1 the deepest.</summary>
     public float ShiftDip => Math.Clamp(shiftTimer / ShiftDipSeconds, 0f, 1f);
@@ -82,6 +84,9 @@ public sealed class CarEngineSound : Component
         if (Nitro is { } n) n.Volume = 0.55f * nitroLevel;
         if (nitroWasBurning && !burning) Effects?.PlayOneShot(NitroBlowOffClip, 0.6f);
         nitroWasBurning = burning;
+
+        if (v.ExhaustFlame && !flameWasOn) Effects?.PlayOneShot(ExhaustPopClip, 0.55f);
+        flameWasOn = v.ExhaustFlame;
     }
 
     // a hidden and shown car stops its sources; pick the loops up again

@@ -14,9 +14,18 @@ namespace Blacktop.Tests.Audio;
 public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
 {
     readonly GameHost host = new();
+    readonly Dictionary<AudioClip, int> shots = new();
+
+    void CountShot(AudioSource s, AudioClip clip, bool oneShot, float scale)
+    {
+        if (oneShot) shots[clip] = Shots(clip) + 1;
+    }
+
+    int Shots(AudioClip clip) => shots.GetValueOrDefault(clip);
 
     public void Dispose()
     {
+        AudioSource.Played -= CountShot;
         AudioListener.Volume = 1f;
         host.Dispose();
     }
@@ -32,6 +41,7 @@ public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
         var input = new ScriptedDriveInput();
         vehicle.Input = input;
         using var tape = new SoundTape(20f);
+        AudioSource.Played += CountShot;
 
         tape.Run(host, 2f); // placed at 0.5 s, then idling
         float idleRpm = vehicle.EngineRpm;
@@ -39,10 +49,8 @@ public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
         float idleRms = tape.Rms(1f, 2f);
 
         input.Gas = 1f;
-        int shifts = 0, gear = vehicle.Gear, clacks = 0;
+        int shifts = 0, gear = vehicle.Gear;
         float topRpm = 0f, highHz = 0f, highRpm = 0f, pitch = 0f, sinceShift = 9f, beforeShift = 0f, deepestDrop = 1f;
-        void Clack(AudioSource s, AudioClip clip, bool oneShot, float scale) => clacks += clip == GameSounds.GearShift ? 1 : 0;
-        AudioSource.Played += Clack;
         for (float t = 0f; t < 6f; t += 1f / 60f)
         {
             tape.Step(host, 1f / 60f);
@@ -58,9 +66,15 @@ public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
                 highHz = EngineNote(tape, engine);
             }
         }
-        AudioSource.Played -= Clack;
         float driveRms = tape.Rms(2f, 8f);
         float kmh = vehicle.Speed;
+        int clacks = Shots(GameSounds.GearShift);
+
+        // lifting off at high revs crackles
+        input.Gas = 0f;
+        tape.Run(host, 0.3f);
+        int pops = Shots(GameSounds.ExhaustPop);
+        input.Gas = 1f;
 
         // a handbrake turn at speed: the rear slides and the tyres squeal
         input.Steer = 1f;
@@ -76,9 +90,6 @@ public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
         tape.Run(host, 0.3f);
 
         // a second of nitro, then off: the rush swells and a blow-off closes it
-        int blowOffs = 0;
-        void BlowOff(AudioSource s, AudioClip clip, bool oneShot, float scale) => blowOffs += clip == GameSounds.NitroBlowOff ? 1 : 0;
-        AudioSource.Played += BlowOff;
         var hud = GameUiController.instance!;
         hud.NitroButon(GameUiController.NitroHeld); // the HUD's nitro button owns the boost input
         float rush = 0f;
@@ -89,7 +100,7 @@ public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
         }
         hud.NitroButon(0f);
         tape.Run(host, 0.5f);
-        AudioSource.Played -= BlowOff;
+        int blowOffs = Shots(GameSounds.NitroBlowOff);
         float rushAfter = engine.Nitro!.Volume;
 
         float beforePause = tape.Seconds;
@@ -112,6 +123,7 @@ public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
         Assert.True(highHz > idleHz * 3f, $"{idleHz} Hz at idle, {highHz} Hz at {highRpm} rpm");
         Assert.True(shifts >= 2 && clacks == shifts, $"{shifts} gear changes, {clacks} clacks of the box");
         Assert.True(deepestDrop < 0.8f, $"the engine note fell only to {deepestDrop:P0} of itself at a shift");
+        Assert.True(pops == 1, $"{pops} exhaust pops on lifting off");
         Assert.True(squeal > 0.3f, $"squeal {squeal}");
         Assert.True(rush > 0.4f && rushAfter < 0.1f && blowOffs == 1, $"nitro rush {rush} then {rushAfter}, {blowOffs} blow-offs");
         Assert.Equal(0f, pausedPeak);

@@ -45,6 +45,7 @@ public static class DrivingSoundsBuilder
         engine.Effects = Placed(car, null, loop: false);
         engine.GearShiftClip = GameSounds.GearShift;
         engine.NitroBlowOffClip = GameSounds.NitroBlowOff;
+        engine.ExhaustPopClip = GameSounds.ExhaustPop;
 
         var tyres = car.AddComponent<TyreSquealSound>();
         tyres.Vehicle = vehicle;

@@ -14,7 +14,7 @@ public static class GameSounds
 {
     public const float EngineIdleRpm = 900f;
 
-    static AudioClip? engine, engineLoad, squeal, thud, nitro, blowOff, shift, wind, city, whoosh, click, chime, beep, go, siren, horn, phone, rain, music, coin, racePoint, radar, accept;
+    static AudioClip? engine, engineLoad, squeal, thud, nitro, blowOff, shift, pop, wind, city, whoosh, click, chime, beep, go, siren, horn, phone, rain, music, coin, racePoint, radar, accept;
 
     public static AudioClip EngineLoop => engine ??= VehicleSounds.Engine(rough: false);
     /// <summary>The rougher layer to blend in at high load.</summary>
@@ -24,6 +24,7 @@ public static class GameSounds
     public static AudioClip NitroBurn => nitro ??= VehicleSounds.NitroBurn();
     public static AudioClip NitroBlowOff => blowOff ??= VehicleSounds.NitroBlowOff();
     public static AudioClip GearShift => shift ??= VehicleSounds.GearShift();
+    public static AudioClip ExhaustPop => pop ??= VehicleSounds.ExhaustPop();
     public static AudioClip Wind => wind ??= AmbientSounds.Wind();
     public static AudioClip CityAmbience => city ??= AmbientSounds.City();
     public static AudioClip Siren => siren ??= VehicleSounds.Siren();
@@ -47,6 +48,6 @@ public static class GameSounds
     {
         EngineLoop, EngineLoad, TyreSqueal, Siren, Horn, NearMissWhoosh, ButtonClick, CheckpointChime,
         CountdownBeep, CountdownGo, Coin, RacePointEnter, Radar, RaceAccept, PhoneRing, Rain, RaceMusic,
-        ImpactThud, NitroBurn, NitroBlowOff, GearShift, Wind, CityAmbience,
+        ImpactThud, NitroBurn, NitroBlowOff, GearShift, ExhaustPop, Wind, CityAmbience,
     };
 }

@@ -95,4 +95,17 @@ internal static class VehicleSounds
         s.Pluck(Wave.Triangle, 240f, 0f, 0.08f, 0.7f, 0.015f);
         return s.LowPass(1500f).Normalize(0.5f).ToClip("gear-shift");
     }
+
+    // Lifting off at high revs: three quick crackles from the exhaust, the first the loudest.
+    public static AudioClip ExhaustPop()
+    {
+        var s = new ClipSynth(0.3f, seed: 107u);
+        float[] at = { 0f, 0.07f, 0.16f };
+        for (int i = 0; i < at.Length; i++)
+        {
+            s.Noise(at[i], 0.04f, 0.9f / (i + 1), 0.001f, 0.035f);
+            s.Pluck(Wave.Sine, 110f - 15f * i, at[i], 0.06f, 0.6f / (i + 1), 0.015f);
+        }
+        return s.LowPass(2500f).Normalize(0.7f).ToClip("exhaust-pop");
+    }
 }
