@@ -1,3 +1,4 @@
+using Blacktop.Game.Ambience;
 using Blacktop.Game.Car;
 using Blacktop.Game.Ui;
 using Blacktop.Game.World;
@@ -47,6 +48,8 @@ public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
         float idleRpm = vehicle.EngineRpm;
         float idleHz = EngineNote(tape, engine);
         float idleRms = tape.Rms(1f, 2f);
+        var wind = host.Scene.FindObjectOfType<WindSound>()!.Wind!;
+        float stillAir = wind.Volume;
 
         input.Gas = 1f;
         int shifts = 0, gear = vehicle.Gear;
@@ -69,6 +72,7 @@ public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
         float driveRms = tape.Rms(2f, 8f);
         float kmh = vehicle.Speed;
         int clacks = Shots(GameSounds.GearShift);
+        float airAtSpeed = wind.Volume;
 
         // lifting off at high revs crackles
         input.Gas = 0f;
@@ -113,7 +117,7 @@ public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
         float resumedRms = tape.Rms(resumed + 0.1f, tape.Seconds);
 
         output.WriteLine($"idle {idleRpm:0} rpm -> {idleHz:0.0} Hz, rms {idleRms:0.000}; drive to {kmh:0} km/h, {shifts} shifts (note down to {deepestDrop:P0}), " +
-            $"{highRpm:0} rpm -> {highHz:0.0} Hz, rms {driveRms:0.000}; squeal {squeal:0.00}; nitro {rush:0.00}; paused peak {pausedPeak}; resumed rms {resumedRms:0.000}");
+            $"{highRpm:0} rpm -> {highHz:0.0} Hz, rms {driveRms:0.000}, wind {airAtSpeed:0.00}; squeal {squeal:0.00}; nitro {rush:0.00}; paused peak {pausedPeak}; resumed rms {resumedRms:0.000}");
         if (Environment.GetEnvironmentVariable("BLACKTOP_SOUND_WAV") is { Length: > 0 } wav) tape.SaveWav(wav);
 
         Assert.True(idleRms > 0.01f && driveRms > idleRms, $"idle rms {idleRms}, driving rms {driveRms}");
@@ -123,6 +127,7 @@ public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
         Assert.True(highHz > idleHz * 3f, $"{idleHz} Hz at idle, {highHz} Hz at {highRpm} rpm");
         Assert.True(shifts >= 2 && clacks == shifts, $"{shifts} gear changes, {clacks} clacks of the box");
         Assert.True(deepestDrop < 0.8f, $"the engine note fell only to {deepestDrop:P0} of itself at a shift");
+        Assert.True(stillAir == 0f && airAtSpeed > 0.05f, $"wind {stillAir} at rest, {airAtSpeed} at {kmh:0} km/h");
         Assert.True(pops == 1, $"{pops} exhaust pops on lifting off");
         Assert.True(squeal > 0.3f, $"squeal {squeal}");
         Assert.True(rush > 0.4f && rushAfter < 0.1f && blowOffs == 1, $"nitro rush {rush} then {rushAfter}, {blowOffs} blow-offs");
