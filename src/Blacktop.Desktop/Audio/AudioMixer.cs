@@ -27,9 +27,6 @@ public static unsafe class AudioMixer
     static float starveClock;
     static readonly float[] Buffer = new float[MaxFrames * SoundMixer.Channels];
 
-    /// <summary>Samples per stream buffer now (each of the stream's two).</summary>
-    public static int BufferFrames => frames;
-
     /// <summary>True once a device opened and the stream plays.</summary>
     public static bool IsLive => live;
 
@@ -44,6 +41,8 @@ public static unsafe class AudioMixer
             return;
         }
         frames = StartFrames;
+        starves = 0;
+        starveClock = 0f;
         if (!OpenStream())
         {
             Log.Info("the audio device refused a float stream: the game runs silent");
