@@ -81,6 +81,51 @@ public sealed class CarSoundEventTests : IDisposable
     }
 
     [Theory]
+    // what the body touches: its normal's up part, whether it is another car moving alongside; grinds?
+    [InlineData(0f, false, true)]   // a wall beside it
+    [InlineData(0.3f, false, true)] // a sloped wall
+    [InlineData(1f, false, false)]  // the road under it
+    [InlineData(0.8f, false, false)] // a kerb under the sill
+    [InlineData(0f, true, false)]   // a car alongside at the same speed: nothing slides
+    public void Sliding_along_a_side_contact_grinds_while_it_lasts(float normalUp, bool otherMovesAlong, bool grinds)
+    {
+        CarScrapeSound scrape = null!;
+        RigidBody body = null!;
+        Collision contact = null!;
+        host.BuildScene("scrape", s =>
+        {
+            var car = new SceneObject(s, "Car") { Tag = "Player" };
+            body = car.AddComponent<RigidBody>();
+            body.UseGravity = false;
+            car.AddComponent<BoxCollider>().Size = new Vector3(1.9f, 1.3f, 4.4f);
+            scrape = car.AddComponent<CarScrapeSound>();
+            scrape.Scrape = SoundSourceFactory.Placed(car, GameSounds.Scrape, loop: true, 15f, 200f, volume: 0f);
+            var other = new SceneObject(s, "Other") { Layer = PhysicsLayers.World };
+            other.Transform.Position = new Vector3(0f, 0f, -4000f);
+            RigidBody? otherBody = null;
+            if (otherMovesAlong)
+            {
+                otherBody = other.AddComponent<RigidBody>();
+                otherBody.UseGravity = false;
+            }
+            var side = MathF.Sqrt(1f - normalUp * normalUp);
+            contact = new Collision { Collider = other.AddComponent<BoxCollider>(), RigidBody = otherBody, Normal = new Vector3(-side, normalUp, 0f) };
+        });
+        host.Step(0.02f);
+        body.Velocity = new Vector3(0f, 0f, 11f);
+        if (contact.RigidBody is { } o) o.Velocity = body.Velocity;
+        host.Scene.SendCollision(body.SceneObject, true, contact);
+        host.RunFor(0.5f, 0.02f);
+        Assert.Equal(grinds, scrape.Level > 0.5f);
+        Assert.Equal(normalUp <= CarScrapeSound.SideNormalUp ? 1 : 0, scrape.Contacts);
+
+        host.Scene.SendCollision(body.SceneObject, false, contact);
+        host.RunFor(0.5f, 0.02f);
+        Assert.Equal(0, scrape.Contacts);
+        Assert.True(scrape.Level < 0.05f, $"still grinding at {scrape.Level}");
+    }
+
+    [Theory]
     // player ahead (local z), the sensor's brake, seconds waited, honks expected
     [InlineData(10f, 0, 1.0f, 0)]  // not long enough yet
     [InlineData(10f, 0, 1.4f, 1)]

@@ -33,7 +33,7 @@ public static class DrivingSoundsBuilder
         AddAmbience(scene);
     }
 
-    /// <summary>Engine, load layer, nitro, tyres and impacts on the player's car.</summary>
+    /// <summary>Engine, load layer, nitro, tyres, impacts and scrapes on the player's car.</summary>
     public static void EquipPlayer(SceneObject car)
     {
         var vehicle = car.GetComponent<VehicleController>();
@@ -55,6 +55,10 @@ public static class DrivingSoundsBuilder
         impacts.Body = car.GetComponent<RigidBody>();
         impacts.Impacts = Placed(car, null, loop: false);
         impacts.ThudClip = GameSounds.ImpactThud;
+
+        var scrape = car.AddComponent<CarScrapeSound>();
+        scrape.Body = impacts.Body;
+        scrape.Scrape = Placed(car, GameSounds.Scrape, loop: true, volume: 0f);
     }
 
     /// <summary>Engine and horn on one traffic car.</summary>

@@ -108,4 +108,14 @@ internal static class VehicleSounds
         }
         return s.LowPass(2500f).Normalize(0.7f).ToClip("exhaust-pop");
     }
+
+    // Metal and paint dragged over a wall: gritty mid-band noise that chatters, with small snags.
+    public static AudioClip Scrape()
+    {
+        var s = new ClipSynth(1.7f, seed: 109u);
+        s.Noise(0f, 1.7f, 0.8f, 0f, 0f);
+        s.HighPass(500f).LowPass(3500f).Tremolo(23f, 0.45f);
+        for (int i = 0; i < 9; i++) s.Pluck(Wave.Saw, 700f + 130f * (i % 4), 0.17f * i + 0.03f, 0.08f, 0.25f, 0.02f);
+        return s.Normalize(0.7f).ToLoopClip("scrape", 0.2f);
+    }
 }
