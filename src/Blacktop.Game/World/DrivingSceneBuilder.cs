@@ -16,6 +16,7 @@ public static class DrivingSceneBuilder
         TrafficPoolBuilder.Build(scene, world);
         // the world controller turns the HUD's garage arrow
         world.PlayerCar.GetComponent<GameControl>()!.MiniMapGarageObj = hud.MiniMapGarageObj;
+        Sounds.DrivingSoundsBuilder.Build(scene, world);
         Log.Info("driving scene started");
     }
 }
