@@ -1,3 +1,4 @@
+using Blacktop.Game.Car;
 using Blacktop.Platform;
 using Blacktop.Platform.Ui;
 
@@ -25,6 +26,7 @@ public sealed partial class GameUiController
         Show(GarageCanvas, false);
         MenuCamera?.SetActive(false);
         IsPlayerInGarage = false;
+        HoldInGarage();
         if (GameLoading is { } loading) loading.Alpha = 1f;
     }
 
@@ -35,8 +37,11 @@ public sealed partial class GameUiController
         Show(GarageCanvas, true);
         MenuCamera?.SetActive(true);
         IsPlayerInGarage = true;
+        HoldInGarage();
         if (GarageLoading is { } loading) loading.Alpha = 1f;
     }
+
+    void HoldInGarage() => HudPeers.Vehicle?.Inputs.Set(CarHolds.Garage, IsPlayerInGarage);
 
     static void Show(CanvasGroup? group, bool on)
     {
@@ -46,11 +51,11 @@ public sealed partial class GameUiController
         group.BlocksRaycasts = on;
     }
 
-    // The garage keeps the car parked whatever else wrote its handbrake this frame; the overlay of
-    // the open screen fades out in 0.5 s to hide the switch.
+    // The garage keeps the car parked on its own hold, whatever the devices ask; the overlay of the
+    // open screen fades out in 0.5 s to hide the switch.
     void FadeOverlay(float dt)
     {
-        if (IsPlayerInGarage && HudPeers.Vehicle is { } car) car.HandbrakeInput = 1f;
+        HoldInGarage();
         var overlay = IsPlayerInGarage ? GarageLoading : GameLoading;
         if (overlay is not null) overlay.Alpha -= 2f * dt;
     }

@@ -1,3 +1,4 @@
+using Blacktop.Game.Car;
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
 using Blacktop.Platform.Ui;
@@ -15,6 +16,7 @@ public sealed partial class GameUiController
     {
         Time.TimeScale = 0f;
         AudioListener.Volume = 0f;
+        HudPeers.Vehicle?.Inputs.Push(CarHolds.Pause);
         GameUiPanel?.SetActive(false);
         PausePanel?.SetActive(true);
         ClickSound();
@@ -24,6 +26,7 @@ public sealed partial class GameUiController
     {
         Time.TimeScale = 1f;
         AudioListener.Volume = 1f;
+        HudPeers.Vehicle?.Inputs.Pop(CarHolds.Pause.Name);
         GameUiPanel?.SetActive(true);
         PausePanel?.SetActive(false);
         if (HudPeers.Vehicle is { } car && BrakeButtonPosition?.SceneObject.GetComponent<RectTransform>() is { } home)

@@ -39,19 +39,19 @@ public sealed class BotDriver : IDriveInput
     public int StuckCount { get; private set; }
     public bool Finished => !Loop && index >= points.Length;
 
-    public void Apply(VehicleController vehicle)
+    public void Apply(VehicleController vehicle, ref DriveInputs inputs)
     {
         float dt = Time.FixedDeltaTime;
         if (points.Length == 0 || Finished)
         {
-            Set(vehicle, 0f, 1f, 0f, 0f);
+            Set(ref inputs, 0f, 1f, 0f, 0f);
             return;
         }
         var t = vehicle.Transform;
         var pos = t.Position;
         float speed = MathF.Abs(vehicle.Speed) / 3.6f;
         Advance(pos, speed);
-        if (Finished) { Set(vehicle, 0f, 1f, 0f, 0f); return; }
+        if (Finished) { Set(ref inputs, 0f, 1f, 0f, 0f); return; }
 
         var target = points[index];
         var local = t.InverseTransformDirection(target - pos);
@@ -71,7 +71,7 @@ public sealed class BotDriver : IDriveInput
         if (reverseTime > 0f)
         {
             reverseTime -= dt;
-            Set(vehicle, 0f, 1f, -steer, 0f);
+            Set(ref inputs, 0f, 1f, -steer, 0f);
             return;
         }
         stuckTime = gas > 0.5f && speed < 0.8f ? stuckTime + dt : 0f;
@@ -81,16 +81,16 @@ public sealed class BotDriver : IDriveInput
             reverseTime = 1.5f;
             StuckCount++;
         }
-        Set(vehicle, gas, brake, steer, boost);
+        Set(ref inputs, gas, brake, steer, boost);
     }
 
-    static void Set(VehicleController v, float gas, float brake, float steer, float boost)
+    static void Set(ref DriveInputs inputs, float gas, float brake, float steer, float boost)
     {
-        v.GasInput = gas;
-        v.BrakeInput = brake;
-        v.SteerInput = steer;
-        v.HandbrakeInput = 0f;
-        v.BoostInput = boost;
+        inputs.Gas = gas;
+        inputs.Brake = brake;
+        inputs.Steer = steer;
+        inputs.Handbrake = 0f;
+        inputs.Boost = boost;
     }
 
     void Advance(Vector3 pos, float speed)

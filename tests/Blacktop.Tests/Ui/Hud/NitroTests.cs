@@ -12,12 +12,7 @@ public sealed class NitroTests
     public void The_nitro_button_value_wins_over_other_writers_at_every_physics_step(bool rogueBeforeHud)
     {
         StepProbe? probe = null;
-        void Rogue(HudFixture f, Scene s)
-        {
-            var r = new SceneObject(s, "Rogue").AddComponent<RogueWriter>();
-            r.Car = f.Vehicle;
-            f.Vehicle.Input = r;
-        }
+        void Rogue(HudFixture f, Scene s) => f.Vehicle.Input = new RogueWriter();
         using var hud = new HudFixture(
             before: rogueBeforeHud ? Rogue : null,
             after: (f, s) =>

@@ -22,7 +22,7 @@ public sealed class OverlayAndGarageTests
     [Fact]
     public void In_the_garage_the_handbrake_reads_1_after_every_frame_whatever_else_wrote_it()
     {
-        using var hud = new HudFixture(after: (f, s) => new Blacktop.Platform.SceneObject(s, "Rogue").AddComponent<RogueWriter>().Car = f.Vehicle);
+        using var hud = new HudFixture(after: (f, s) => f.Vehicle.Input = new RogueWriter());
         hud.Ui.OpenGarage();
         Assert.True(hud.Ui.IsPlayerInGarage);
         Assert.Equal(0f, hud.Ui.GameCanvas!.Alpha);
