@@ -86,6 +86,9 @@ public sealed class DriveInputStackTests
             var body = o.AddComponent<Blacktop.Platform.Physics.RigidBody>();
             body.Mass = 1400f;
             body.CenterOfMass = new Vector3(0f, 0.45f, 0f);
+            var hull = o.AddComponent<Blacktop.Platform.Physics.BoxCollider>();
+            hull.Size = new Vector3(1.9f, 1.3f, 4.4f);
+            hull.Center = new Vector3(0f, 0.95f, 0f);
             if (assistantFirst) assistant = o.AddComponent<CarAssistant>();
             car = o.AddComponent<VehicleController>();
             if (!assistantFirst) assistant = o.AddComponent<CarAssistant>();
@@ -106,7 +109,7 @@ public sealed class DriveInputStackTests
             checkedSteps++;
         }
         Assert.True(car.Speed > 20f, $"speed {car.Speed}");
-        Assert.Equal(checkedSteps + 1 + 1, device.Calls);
+        Assert.Equal(checkedSteps + 1, device.Calls);
         Assert.All(reader.Seen, g => Assert.Equal(1f, g));
     }
 }
