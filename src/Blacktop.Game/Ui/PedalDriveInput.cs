@@ -4,7 +4,8 @@ namespace Blacktop.Game.Ui;
 
 /// <summary>
 /// The on-screen controls as the car's input layer: the buttons held replace what the device asked
-/// for, and the nitro button's value is the boost (Shift and the pad's nitro press that button too).
+/// for, and so does the nitro button's boost while it passes one (Shift and the pad's nitro press
+/// that button too).
 /// </summary>
 public sealed class PedalDriveInput(TouchPedals pedals) : IDriveInput
 {
@@ -17,6 +18,6 @@ public sealed class PedalDriveInput(TouchPedals pedals) : IDriveInput
             if (pedals.SteerHeld) inputs.Steer = pedals.Steer;
             if (pedals.HandbrakeHeld) inputs.Handbrake = 1f;
         }
-        if (GameUiController.instance is { } ui) inputs.Boost = ui.NitroValue;
+        if (GameUiController.instance is { NitroValue: > 0f } ui) inputs.Boost = ui.NitroValue;
     }
 }

@@ -13,6 +13,8 @@ public sealed class BotDriver : IDriveInput
     int index;
     float stuckTime;
     float reverseTime;
+    float steerNow;
+    const float SteerLag = 0.06f;
 
     public BotDriver(IReadOnlyList<Vector3> route, bool loop = true)
     {
@@ -59,7 +61,11 @@ public sealed class BotDriver : IDriveInput
         // pure pursuit on a look-ahead that grows with speed; a far target steers like one at that distance
         float ld = Math.Clamp(new Vector2(local.X, local.Z).Length(), 4f, MathF.Max(6f, 0.6f * speed));
         float delta = MathF.Atan(2f * 2.6f * MathF.Sin(heading) / ld) * (180f / MathF.PI);
-        float steer = Math.Clamp(delta / MathF.Max(1f, vehicle.SteerLockAt(speed * 3.6f)), -1f, 1f);
+        float aim = Math.Clamp(delta / MathF.Max(1f, vehicle.SteerLockAt(speed * 3.6f)), -1f, 1f);
+        // a driver's hands, not a step function: the lock may itself follow the steering, and a
+        // wheel thrown between two answers every step would never settle
+        steerNow += (aim - steerNow) * Math.Clamp(dt / SteerLag, 0f, 1f);
+        float steer = steerNow;
 
         float want = MathF.Min(CruiseSpeed / 3.6f, AllowedSpeed(pos));
         if (MathF.Abs(heading) > 0.6f) want = MathF.Min(want, 12f);

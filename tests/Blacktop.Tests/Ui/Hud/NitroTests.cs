@@ -27,10 +27,11 @@ public sealed class NitroTests
         Assert.NotEmpty(probe!.Boost);
         Assert.All(probe.Boost, b => Assert.Equal(1f, b));
 
+        // released, the button passes no boost of its own and the device's shows through again
         probe.Boost.Clear();
         hud.Ui.NitroButon(0f);
         hud.Host.RunFor(0.5f, 0.05f);
-        Assert.All(probe.Boost, b => Assert.Equal(0f, b));
+        Assert.All(probe.Boost, b => Assert.Equal(0.7f, b));
     }
 
     [Fact]
