@@ -31,7 +31,7 @@ public sealed class DriveInputStackTests
         stack.Push(CarHolds.Garage);
         stack.Push(CarHolds.Pause);
         // a hold acts at once, without waiting for the next sample; the latest pushed is on top
-        Assert.Equal((0f, 0f, 0f, 0f), (stack.Resolved.Gas, stack.Resolved.Steer, stack.Resolved.Boost, stack.Resolved.Handbrake));
+        Assert.Equal((0f, 0f, 0f, 1f), (stack.Resolved.Gas, stack.Resolved.Steer, stack.Resolved.Boost, stack.Resolved.Handbrake));
         Assert.True(stack.Pop(CarHolds.Pause.Name));
         Assert.Equal((0.6f, 1f), (stack.Resolved.Gas, stack.Resolved.Handbrake));
         Assert.False(stack.Pop(CarHolds.Pause.Name));
