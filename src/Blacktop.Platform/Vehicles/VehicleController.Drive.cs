@@ -68,8 +68,10 @@ public sealed partial class VehicleController
             if (vLong < -0.5f && gas > 0f) brakeTotal = MathF.Max(brakeTotal, MathF.Max(0f, Sane(BrakeTorque, 0f)) * gas);
         }
 
+        // like an automatic in drive, a car left alone at rest stands on its brakes
+        bool idle = !reversing && gas < 0.05f && brake < 0.05f && hb < 0.05f && MathF.Abs(vLong) < IdleHoldBelow;
         Esp(kmh, hb, ref drive);
-        DriveWheels(drive, brakeTotal, hb, maxSpeed);
+        DriveWheels(drive, brakeTotal + (idle ? 4f * MathF.Max(0f, Sane(IdleHoldTorque, 0f)) : 0f), hb, maxSpeed);
         GearboxStep(dt, gas);
     }
 

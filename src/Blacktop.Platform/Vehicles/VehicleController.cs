@@ -59,6 +59,8 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
     public float BaseSteerAngle { get; set; } = 35f;
     /// <summary>Steering lock at and above the reference speed, degrees.</summary>
     public float HighSpeedSteerAngle { get; set; } = 8f;
+    /// <summary>Brake torque per wheel, N·m, that holds the car at rest while nothing is pressed.</summary>
+    public float IdleHoldTorque { get; set; } = 300f;
     /// <summary>Top speed backwards, km/h.</summary>
     public float MaxReverseSpeed { get; set; } = 35f;
     /// <summary>Drive torque multiplier while the nitro burns.</summary>
@@ -73,6 +75,8 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
     public Transform? FrontLeftWheelTransform => WheelModels.Length > 0 && WheelModels[0] is { } m ? m : Wheels.Length > 0 ? Wheels[0].Transform : null;
 
     RigidBody? body;
+    /// <summary>Forward speed, m/s, below which the idle hold brakes a car nobody drives.</summary>
+    const float IdleHoldBelow = 0.5f;
 
     public override void Awake()
     {
