@@ -4,8 +4,8 @@ namespace Blacktop.Platform.Vehicles;
 
 // Static friction: near a standstill a slip-based tyre can only resist motion it already has, so a
 // car on a slope, or nudged sideways, creeps at the speed where slip and load balance. Below a
-// crawl the contact instead sticks to a point on the ground and a stiff spring-damper holds it
-// there, up to the tyre's peak grip; past that it lets go and the curves take over again.
+// crawl the contact instead sticks to a point on the ground: a strong damper stops it and a soft
+// spring keeps it there, up to the tyre's peak grip; past that it lets go to the curves again.
 public sealed partial class WheelCollider
 {
     const float StickBelow = 0.25f;      // m/s of contact speed at which a tyre may stick
@@ -15,9 +15,6 @@ public sealed partial class WheelCollider
 
     bool stuckLong, stuckSide;
     Vector3 stuckAt;
-
-    /// <summary>True while the tyre holds its place on the ground sideways (and forward, when braked still).</summary>
-    internal bool IsStuck => stuckSide;
 
     void Unstick() => stuckLong = stuckSide = false;
 
