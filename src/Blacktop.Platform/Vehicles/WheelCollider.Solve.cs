@@ -101,7 +101,8 @@ public sealed partial class WheelCollider
 
     // The ground bears the wheel along its normal, as a real road does: along a pitched body's up
     // axis the load would also push the car along the road, and a parked car with its weight a little
-    // forward crept off on its own. A face steeper than 60° (a wall the ray grazed) bears nothing sideways.
+    // forward crept off on its own. A face steeper than 60° (a wall the ray grazed) bears along the
+    // body's up axis as before, so it never throws the car sideways.
     static Vector3 Support(Vector3 up, Vector3 groundNormal) => Vector3.Dot(up, groundNormal) >= 0.5f ? groundNormal : up;
 
     internal float LastForwardForce => lastFx;
