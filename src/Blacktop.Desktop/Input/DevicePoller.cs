@@ -40,6 +40,10 @@ public static class DevicePoller
         Axis(InputAction.Throttle, throttle);
         Axis(InputAction.Brake, brake);
         Controls.Set(InputAction.Steer, steer, MathF.Abs(steer) > 0.05f);
+        // keys steer through a ramp, even back to straight after their release; a stick stays direct
+        if (MathF.Abs(pad.Steer) > MathF.Abs(keySteer)) padSteers = true;
+        else if (keySteer != 0f) padSteers = false;
+        Controls.SetDigital(InputAction.Steer, !padSteers);
         Button(InputAction.Handbrake, Down(KeyboardKey.Space) || pad.Handbrake);
         Button(InputAction.Nitro, Down(KeyboardKey.LeftShift) || Down(KeyboardKey.RightShift) || pad.Nitro);
         Button(InputAction.Camera, Down(KeyboardKey.C) || pad.Camera);
@@ -69,6 +73,7 @@ public static class DevicePoller
     }
 
     static bool keys;
+    static bool padSteers;
 
     static bool Down(KeyboardKey k) => keys && Raylib.IsKeyDown(k);
     static float Key(KeyboardKey a, KeyboardKey b) => Down(a) || Down(b) ? 1f : 0f;

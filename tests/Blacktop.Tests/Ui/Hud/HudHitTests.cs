@@ -123,8 +123,7 @@ public sealed class HudHitTests
         StepProbe? probe = null;
         using var hud = new HudFixture(after: (f, s) =>
         {
-            var rogue = new SceneObject(s, "Rogue").AddComponent<RogueWriter>();
-            f.Vehicle.Input = rogue;
+            f.Vehicle.Input = new RogueWriter();
             probe = new SceneObject(s, "Probe").AddComponent<StepProbe>();
             probe.Car = f.Vehicle;
         });
@@ -135,7 +134,6 @@ public sealed class HudHitTests
         Assert.Equal(1f, hud.Vehicle.GasInput);
         Assert.Equal(0f, hud.Vehicle.SteerInput);
         hud.Release();
-        hud.Vehicle.GasInput = 0f;
         hud.Host.Step(0.05f);
         Assert.Equal(0f, hud.Vehicle.GasInput);
 
