@@ -65,9 +65,10 @@ internal sealed class OverlayPainter : IDisposable
                 float t = p.Life01;
                 var c = ps.ColorAt(t);
                 float h = ps.SizeAt(t) * 0.5f;
-                var center = GlSpace.ToGl(p.Position);
+                var center = GlSpace.ToGl(ps.WorldPosition(p));
                 var r = camRightGl * h;
                 var u = camUpGl * h;
+                if (ps.StretchBySpeed > 0f) Stretch(ps, p, center, camPosGl, h, ref r, ref u, ref center);
                 Rlgl.Color4f(c.R, c.G, c.B, c.A);
                 Rlgl.TexCoord2f(0f, 0f); V(center - r + u);
                 Rlgl.TexCoord2f(0f, 1f); V(center - r - u);
@@ -81,6 +82,20 @@ internal sealed class OverlayPainter : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // A streak: the quad runs along the particle's travel over the stretch time and keeps its
+    // width across the view, so falling rain reads as lines at any angle.
+    static void Stretch(ParticleSystem ps, in Particle p, Vector3 head, Vector3 camPosGl, float half, ref Vector3 r, ref Vector3 u, ref Vector3 center)
+    {
+        var along = GlSpace.ToGl(ps.WorldPosition(p) + ps.WorldVelocity(p) * ps.StretchBySpeed) - head;
+        float len = along.Length();
+        if (len < 1e-4f) return;
+        var side = Vector3.Cross(along, camPosGl - head);
+        if (side.LengthSquared() < 1e-10f) return;
+        center = head + along * 0.5f;
+        u = along * 0.5f;
+        r = Vector3.Normalize(side) * half;
     }
 
     static void DrawLine(LineRenderer l, Vector3 camPosGl)

@@ -1,3 +1,4 @@
+using Blacktop.Game.Car;
 using Blacktop.Platform;
 
 namespace Blacktop.Game.Garage;
@@ -12,6 +13,9 @@ public sealed class CarAndUpgrades : Component
 
     /// <summary>One neon light object per neon option, under one common parent.</summary>
     public SceneObject[] NeonObj = [];
+
+    /// <summary>The record of the body now opened on the car; the exhaust works on its flames.</summary>
+    public CarInfo? SelectedCarInfo;
 
     public override void Awake() => SingleInstance<CarAndUpgrades>.Register(this);
 

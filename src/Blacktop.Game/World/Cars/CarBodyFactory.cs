@@ -21,6 +21,7 @@ public static class CarBodyFactory
         Part(root, "HeadLamps", set.HeadLamps, CarMaterials.HeadLamps);
         Part(root, "TailLamps", set.TailLamps, body.TailLampMaterial);
         if (set.Beacons is { } beacons) Part(root, "Beacons", beacons, CarMaterials.Beacons);
+        CarFlames.Fit(root, set.Shape);
         return root;
     }
 

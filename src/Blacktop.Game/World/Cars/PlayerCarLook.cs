@@ -52,6 +52,7 @@ public sealed class PlayerCarLook : Component
         braking = false;
         if (Transform.Find(PlaceholderName) is { } placeholder) placeholder.SceneObject.SetActive(false);
         if (Body?.Shape is { } shape) FitWheels(shape);
+        if (CarAndUpgrades.instance is { } upgrades) upgrades.SelectedCarInfo = o.GetComponent<Blacktop.Game.Car.CarInfo>();
     }
 
     void FitWheels(CarBodyShape shape)
