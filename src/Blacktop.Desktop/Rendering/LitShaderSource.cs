@@ -95,6 +95,18 @@ internal static class LitShaderSource
         #endif
         }
 
+        // A wet road smears each light into a streak toward the viewer: the reflection lines up
+        // sharply across the view and only loosely along it.
+        float wetStreak(vec3 r, vec3 toLight)
+        {
+            vec2 a = r.xz, b = toLight.xz;
+            float la = length(a), lb = length(b);
+            if (la < 1e-4 || lb < 1e-4) return 0.0;
+            float across = pow(max(dot(a / la, b / lb), 0.0), 600.0);
+            float along = exp(-abs(r.y - toLight.y) * 3.0);
+            return across * along;
+        }
+
         void main()
         {
             vec4 tex = texture(texture0, fragUv);
@@ -134,7 +146,9 @@ internal static class LitShaderSource
                     vec3 hl = normalize(ld + v);
                     float sl = pow(max(dot(n, hl), 0.0), power) * g;
                     color += lightColor[i].rgb * fall * (albedo.rgb * max(dot(n, ld), 0.0) + sl);
+                    if (wet > 0.5) color += lightColor[i].rgb * wetStreak(reflect(-v, n), ld) * clamp(1.0 - dist / (3.0 * lightPosRange[i].w), 0.0, 1.0);
                 }
+                if (wet > 0.5) color += sunColor * 0.6 * shadow * wetStreak(reflect(-v, n), l);
             }
             color += emission;
             float dist = length(viewPos - fragPos);

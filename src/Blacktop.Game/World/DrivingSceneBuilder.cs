@@ -18,6 +18,7 @@ public static class DrivingSceneBuilder
         // the world controller turns the HUD's garage arrow
         world.PlayerCar.GetComponent<GameControl>()!.MiniMapGarageObj = hud.MiniMapGarageObj;
         Sounds.DrivingSoundsBuilder.Build(scene, world);
+        WeatherBuilder.Build(scene, world);
         Log.Info("driving scene started");
     }
 }

@@ -47,6 +47,9 @@ public sealed class ParticleSystem : Component
     public int Count { get; private set; }
     public ReadOnlySpan<Particle> Particles => pool.AsSpan(0, Count);
 
+    /// <summary>The live particles, to adjust in place (an effect that ends drops where they land).</summary>
+    public Span<Particle> EditParticles() => pool.AsSpan(0, Count);
+
     public override void Awake() { if (PlayOnAwake) IsPlaying = true; }
 
     public void Play()

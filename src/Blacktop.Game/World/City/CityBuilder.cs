@@ -44,7 +44,7 @@ public static class CityBuilder
         {
             Root = root, Roads = roads, Junctions = junctions, Sea = sea,
             GarageTrigger = garageTrigger, GaragePoint = garagePoint,
-            PlayerStart = start, SpawnPoints = spawns, Network = net, Walkable = walkable,
+            PlayerStart = start, SpawnPoints = spawns, Network = net, Walkable = walkable, Materials = mats,
             StaticBatches = batches, Triangles = CountTriangles(drawn.Transform), CollisionTriangles = collision.TriangleCount,
         };
     }

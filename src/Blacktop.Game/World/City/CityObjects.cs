@@ -16,6 +16,8 @@ public sealed class CityObjects
     public required Transform PlayerStart { get; init; }
     public required Transform[] SpawnPoints { get; init; }
     public required RoadNetwork Network { get; init; }
+    /// <summary>The shared materials the city is drawn with (the weather wets the asphalt and the ground).</summary>
+    public Geometry.CityMaterials? Materials { get; init; }
     /// <summary>Convex road-surface polygons (ground plane: X = x, Y = z) for the navigation mesh.</summary>
     public required IReadOnlyList<Vector2[]> Walkable { get; init; }
     public int StaticBatches { get; init; }

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Blacktop.Platform;
+using Blacktop.Platform.Physics;
+using Blacktop.Platform.Rendering;
+
+namespace Blacktop.Game.Ambience;
+
+/// <summary>
+/// Keeps the rain's emitter over the camera, a little ahead of it where the view looks, and ends
+/// each new drop where it would meet the first solid surface below it: rain never falls through a
+/// roof, an awning or the road.
+/// </summary>
+[RunsAfter(typeof(ParticleSystem))]
+public sealed class RainStreaks : Component
+{
+    /// <summary>Height of the emitter above the camera, metres.</summary>
+    public float Above = 16f;
+    /// <summary>How far ahead of the camera the rain box is centred, metres.</summary>
+    public float Ahead = 10f;
+
+    ParticleSystem? rain;
+    PhysicsWorld? physics;
+
+    public override void Start()
+    {
+        rain = GetComponent<ParticleSystem>();
+        physics = Scene.FindService<PhysicsWorld>();
+    }
+
+    public override void LateUpdate()
+    {
+        if (rain is null) return;
+        var live = rain.EditParticles();
+        for (int i = 0; i < live.Length; i++)
+        {
+            ref var p = ref live[i];
+            if (p.Age > 0f) continue;
+            p.Lifetime = MathF.Min(p.Lifetime, TimeToSurface(p.Position, p.Velocity));
+            p.Age = 1e-6f; // measured once
+        }
+        if (Camera.Main is { } cam)
+        {
+            var t = cam.Transform;
+            var flat = new Vector3(t.Forward.X, 0f, t.Forward.Z);
+            if (flat.LengthSquared() > 1e-6f) flat = Vector3.Normalize(flat);
+            Transform.Position = t.Position + flat * Ahead + new Vector3(0f, Above, 0f);
+        }
+    }
+
+    float TimeToSurface(Vector3 from, Vector3 velocity)
+    {
+        float speed = velocity.Length();
+        if (physics is null || !(speed > 0.1f)) return float.MaxValue;
+        float reach = Above * 2.5f;
+        return physics.Raycast(from, velocity, out var hit, reach, PhysicsLayers.MaskOf(PhysicsLayers.World))
+            ? hit.Distance / speed
+            : reach / speed;
+    }
+}
