@@ -32,7 +32,7 @@ public sealed partial class GameUiController
     void MiniMapFollow()
     {
         if (PlayerCar is not { } car) return;
-        var p = car.Position;
+        var p = OnMap(car.Position);
         if (MiniMapRotationObject is { } frame) frame.Rotation = car.EulerAngles.Y;
         if (MiniMapPositionObject is { } content) content.AnchoredPosition = new Vector2(-p.X, -p.Z);
     }
@@ -40,10 +40,14 @@ public sealed partial class GameUiController
     void BigMapFollow()
     {
         if (PlayerCar is not { } car || BigMapPlayerIcon is not { } icon) return;
-        var p = car.Position;
+        var p = OnMap(car.Position);
         icon.Rotation = -car.EulerAngles.Y;
         icon.AnchoredPosition = new Vector2(p.X + 1000f, p.Z + 1000f);
     }
+
+    // The pictures are drawn in the city's coordinates as built; the world may have moved under
+    // the player since.
+    Vector3 OnMap(Vector3 world) => OriginShift.For(Scene).ToBuilt(world);
 
     // Race icons sit in the turning picture; holding them at world rotation zero keeps them upright.
     void KeepRaceIconsUpright()
@@ -62,7 +66,7 @@ public sealed partial class GameUiController
         // Opens on the player, who sits at the middle of the view; closing re-centres too.
         if (PlayerCar is { } car && MigMapContent is { } content)
         {
-            var p = car.Position;
+            var p = OnMap(car.Position);
             content.AnchoredPosition = new Vector2(-2000f - (p.X - 1000f), 2000f - (p.Z + 1000f));
         }
     }

@@ -19,6 +19,8 @@ public static class DrivingSceneBuilder
         world.PlayerCar.GetComponent<GameControl>()!.MiniMapGarageObj = hud.MiniMapGarageObj;
         Sounds.DrivingSoundsBuilder.Build(scene, world);
         WeatherBuilder.Build(scene, world);
+        // the playing area stays near the origin wherever the car goes
+        world.PlayerCar.AddComponent<Ambience.FloatingOrigin>();
         Log.Info("driving scene started");
     }
 }

@@ -7,7 +7,7 @@ namespace Blacktop.Platform.Audio;
 /// and panned by their side of it. <see cref="Volume"/> is the global volume every source is
 /// multiplied by; pausing sets it to 0.
 /// </summary>
-public sealed class AudioListener : Component
+public sealed class AudioListener : Component, IOriginShiftListener
 {
     static float volume = 1f;
 
@@ -29,8 +29,12 @@ public sealed class AudioListener : Component
     public override void OnEnable()
     {
         SceneAudio.Of(Scene).Listener = this;
+        OriginShift.For(Scene).Subscribe(this);
         placed = false;
     }
+
+    // the world moved under the ears: that is no motion, so no Doppler and no lost velocity
+    void IOriginShiftListener.OnOriginShifted(Vector3 delta) => lastPosition += delta;
 
     public override void LateUpdate()
     {
@@ -51,5 +55,6 @@ public sealed class AudioListener : Component
     {
         var audio = SceneAudio.Of(Scene);
         if (audio.Listener == this) audio.Listener = null;
+        OriginShift.For(Scene).Unsubscribe(this);
     }
 }

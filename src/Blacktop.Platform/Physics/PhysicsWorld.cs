@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         triggers = new TriggerTracker(this);
         contacts = new ContactTracker(this);
         InitQueries();
+        SubscribeOriginShift();
     }
 
     /// <summary>The physics world of <paramref name="scene"/>, made on first use.</summary>

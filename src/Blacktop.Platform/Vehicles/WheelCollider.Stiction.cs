@@ -18,6 +18,13 @@ public sealed partial class WheelCollider
 
     void Unstick() => stuckLong = stuckSide = false;
 
+    /// <summary>The origin moved: the point a stuck tyre holds to and the last contact move with the ground.</summary>
+    void IOriginShiftListener.OnOriginShifted(Vector3 delta)
+    {
+        stuckAt += delta;
+        hit.Point += delta;
+    }
+
     /// <summary>
     /// Replaces the curve forces by the sticking ones where the contact barely moves: sideways at a
     /// crawl, and along the wheel too while its brake (<paramref name="brakeTorque"/>) can hold the

@@ -10,7 +10,7 @@ namespace Blacktop.Platform.Vehicles;
 /// wheel spin is solved implicitly each step, so any torque (10^12 N·m included) stays bounded by
 /// grip, the dry-friction brake and <see cref="MaxRpm"/>.
 /// </summary>
-public sealed partial class WheelCollider : Component, IPhysicsStepListener
+public sealed partial class WheelCollider : Component, IPhysicsStepListener, IOriginShiftListener
 {
     const float Gravity = 9.81f;
     const float TorqueLimit = 1e13f;
