@@ -53,7 +53,13 @@ public static class GameWindow
         const int FreeDriveBuildIndex = 91;
         using var smoke = options.HudTour ? new SmokeRun(ScriptedControls.HudTourSeconds, options.ScreenshotDir, ScriptedControls.HudTourShots)
             : options.SmokeSeconds is float s ? new SmokeRun(s, options.ScreenshotDir) : null;
-        if (options.HudTour)
+        using var effects = options.EffectsTour ? new Tours.EffectsTour(options.ScreenshotDir) : null;
+        if (effects is not null)
+        {
+            renderer.BeforePresent = effects.BeforePresent;
+            DevicePoller.Script = Tours.EffectsTour.Script();
+        }
+        else if (options.HudTour)
         {
             renderer.BeforePresent = smoke!.BeforePresent;
             DevicePoller.Script = ScriptedControls.HudTour();
@@ -93,12 +99,13 @@ public static class GameWindow
                 // a resize halfway through checks that the targets and the UI follow the window
                 if (!resized && smoke.Progress > 0.6f) { Raylib.SetWindowSize(1024, 576); resized = true; }
             }
+            effects?.Advance(dt);
             loop.RunFrame(dt);
             if (SceneManager.ActiveScene is { } scene) AudioMixer.Update(scene);
-            if (smoke is { Finished: true }) break;
+            if (smoke is { Finished: true } || effects is { Finished: true }) break;
         }
 
-        int code = smoke?.Verdict() ?? 0;
+        int code = effects?.Verdict() ?? smoke?.Verdict() ?? 0;
         AudioMixer.Shutdown();
         UiPainter.Shutdown();
         renderer.Dispose();

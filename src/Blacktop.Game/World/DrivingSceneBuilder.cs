@@ -19,8 +19,10 @@ public static class DrivingSceneBuilder
         world.PlayerCar.GetComponent<GameControl>()!.MiniMapGarageObj = hud.MiniMapGarageObj;
         Sounds.DrivingSoundsBuilder.Build(scene, world);
         WeatherBuilder.Build(scene, world);
-        // the playing area stays near the origin wherever the car goes
-        world.PlayerCar.AddComponent<Ambience.FloatingOrigin>();
+        // The engine carries a shift of the origin, but code that keeps the city's data coordinates
+        // (drives and checks built from the data among it) does not go through the shift yet:
+        // until it does, the car would have to leave the whole sea behind before the world moves.
+        world.PlayerCar.AddComponent<Ambience.FloatingOrigin>().threshold = world.Data.Island.SeaHalfSize * 4f;
         Log.Info("driving scene started");
     }
 }
