@@ -131,6 +131,8 @@ internal static class LitShaderSource
                 color = albedo.rgb * (ambient + sunColor * ndl * shadow) + sunColor * specular * shadow * step(0.0, ndl);
                 float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
                 color += ambientSky * fresnel * g * (wet > 0.5 ? 0.8 : 0.35);
+                // a wet road mirrors the hazy horizon at a glancing view
+                if (wet > 0.5) color = mix(color, fogColor * 0.85, clamp(fresnel * 1.2, 0.0, 0.35));
                 for (int i = 0; i < lightCount; i++)
                 {
                     vec3 d = lightPosRange[i].xyz - fragPos;

@@ -33,9 +33,9 @@ internal sealed class EffectsTour : IDisposable
         Log.Sink += OnLog;
         stages =
         [
-            new("dry street", 7f, Weather),
+            new("dry street", 6.5f, Weather),
             // leaving for the game screen is one of the rain's events; the first request switches at once
-            new("rain at an event", 10.5f, Weather),
+            new("rain at an event", 9.5f, Weather),
             new("nitro on the wet road", 16f, Nitro),
             new("far drive, origin shifted", 24f, Origin),
         ];
@@ -45,7 +45,7 @@ internal sealed class EffectsTour : IDisposable
     public static ScriptedControls Script()
     {
         var s = new ScriptedControls();
-        s.During(InputAction.Throttle, 11f, 19.5f);
+        s.During(InputAction.Throttle, 10f, 19.5f);
         s.During(InputAction.Nitro, 13.5f, 16.5f);
         s.During(InputAction.Throttle, 20f, 24.5f);
         return s;
@@ -53,16 +53,22 @@ internal sealed class EffectsTour : IDisposable
 
     public bool Finished { get; private set; }
     float elapsed;
-    bool rained;
+    bool rained, loosened;
 
     /// <summary>Call at the top of each frame with the frame's wall time.</summary>
     public void Advance(float dt)
     {
         elapsed += dt;
-        if (!rained && elapsed >= 7.5f)
+        if (!rained && elapsed >= 7f)
         {
             rained = true;
             GameUiController.instance?.OpenGame();
+        }
+        // the drive moves the world under the car at the usual 100 m
+        if (!loosened && elapsed >= 9.7f && CarAssistant.instance?.GetComponent<FloatingOrigin>() is { } origin)
+        {
+            loosened = true;
+            origin.threshold = 100f;
         }
         if (next < stages.Length && elapsed >= stages[next].At && !shotPending) shotPending = true;
         if (next >= stages.Length && elapsed >= Seconds) Finished = true;
