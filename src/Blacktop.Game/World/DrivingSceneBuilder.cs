@@ -14,6 +14,7 @@ public static class DrivingSceneBuilder
         PlayerCarBuilder.Build(scene, world);
         CarEffectsBuilder.Build(scene, world);
         var hud = Ui.HudCityBuilder.Build(scene, world);
+        HudPulsesBuilder.Build(hud);
         TrafficPoolBuilder.Build(scene, world);
         // the world controller turns the HUD's garage arrow
         world.PlayerCar.GetComponent<GameControl>()!.MiniMapGarageObj = hud.MiniMapGarageObj;
