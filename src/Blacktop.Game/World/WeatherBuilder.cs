@@ -24,7 +24,8 @@ public static class WeatherBuilder
         return rain;
     }
 
-    static SceneObject Streaks(Scene scene)
+    /// <summary>The streaks, hidden until it rains; they follow the scene's main camera.</summary>
+    public static SceneObject Streaks(Scene scene)
     {
         var o = new SceneObject(scene, "RainParticle");
         // falling, with a slight slant of wind
