@@ -79,7 +79,7 @@ public static class GameWindow
                 appliedFps = Screen.TargetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, appliedFps));
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (DevicePoller.FullscreenPressed) Raylib.ToggleBorderlessWindowed();
             float dt = MathF.Min(Raylib.GetFrameTime(), 0.25f);
             if (smoke is not null)
             {

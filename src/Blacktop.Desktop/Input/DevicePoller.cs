@@ -16,9 +16,13 @@ public static class DevicePoller
     /// <summary>Scripted input that replaces the devices while set.</summary>
     public static ScriptedControls? Script { get; set; }
 
+    /// <summary>F11 went down since the last frame (the window toggles fullscreen).</summary>
+    public static bool FullscreenPressed { get; private set; }
+
     public static void Poll()
     {
         Controls.BeginFrame();
+        FullscreenPressed = false;
         TextInput.BeginFrame();
         UiScreen.Size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (Script is not null)
@@ -27,6 +31,7 @@ public static class DevicePoller
             return;
         }
         ReadPointer();
+        ReadKeyEvents();
         ReadTyping();
         var pad = GamepadReader.Read();
         // while a text field is edited the keyboard types; only the gamepad still drives
@@ -49,6 +54,37 @@ public static class DevicePoller
         Button(InputAction.Back, Down(KeyboardKey.Backspace) || pad.Back);
         Button(InputAction.DriftMode, Down(KeyboardKey.Q) || pad.DriftMode);
     }
+
+    // Raylib's queue of key presses keeps a tap that went down and up between two frames, which the
+    // held state never shows; the held state still decides Held and Released.
+    static void ReadKeyEvents()
+    {
+        if (TextInput.Capturing)
+        {
+            // typing owns the keys; the queue is emptied so old presses do not fire after the edit
+            while (Raylib.GetKeyPressed() != 0) { }
+            return;
+        }
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (ActionOfKey((KeyboardKey)k) is InputAction a) Controls.Press(a);
+            if ((KeyboardKey)k == KeyboardKey.F11) FullscreenPressed = true;
+        }
+    }
+
+    /// <summary>The button action a key presses, if any (the driving axes read the held state only).</summary>
+    public static InputAction? ActionOfKey(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Space => InputAction.Handbrake,
+        KeyboardKey.LeftShift or KeyboardKey.RightShift => InputAction.Nitro,
+        KeyboardKey.C => InputAction.Camera,
+        KeyboardKey.Escape => InputAction.Pause,
+        KeyboardKey.M => InputAction.Map,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => InputAction.Confirm,
+        KeyboardKey.Backspace => InputAction.Back,
+        KeyboardKey.Q => InputAction.DriftMode,
+        _ => null,
+    };
 
     static void ReadPointer() =>
         Pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
