@@ -12,27 +12,36 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args);
+        int code = 0;
         var storePath = SettingsStore.DefaultPath;
         // a smoke run keeps its log with its screenshots, where the test reads it
         Log.OpenFile(options.ScreenshotDir is not null ? Path.Combine(options.ScreenshotDir, "blacktop.log") : SettingsStore.LogPathBeside(storePath));
+        Log.Info($"Blacktop {GameVersion} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}");
         foreach (var note in options.Notes) Log.Warn(note);
         try
         {
             SettingsStore.Open(storePath);
-            return options.HeadlessSeconds is float seconds ? RunHeadless(seconds) : GameWindow.Run(options);
+            code = options.HeadlessSeconds is float seconds ? RunHeadless(seconds) : GameWindow.Run(options);
+            return code;
         }
         catch (Exception e)
         {
             Log.Error($"the game stopped on {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-            return 1;
+            code = 1;
+            return code;
         }
         finally
         {
             // every write already went through; closing just releases the file
             SettingsStore.Close();
+            Log.Info(code == 0 ? "shut down cleanly" : $"shut down with exit code {code}");
             Log.CloseFile();
         }
     }
+
+    static string GameVersion =>
+        typeof(Program).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false) is [System.Reflection.AssemblyInformationalVersionAttribute v, ..]
+            ? v.InformationalVersion : typeof(Program).Assembly.GetName().Version?.ToString() ?? "?";
 
     static int RunHeadless(float seconds)
     {

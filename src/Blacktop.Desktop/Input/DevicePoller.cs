@@ -9,12 +9,12 @@ namespace Blacktop.Desktop.Input;
 /// Reads keyboard, gamepad and mouse into the engine's Controls and Pointer at the start of each
 /// frame. Keys: W/S or arrows drive, A/D or arrows steer, Space handbrake, Shift nitro, C camera,
 /// Esc pause, M map, Enter confirm, Backspace back, Q drift mode. With a <see cref="Script"/> set
-/// (the smoke run) the timetable drives instead of the devices.
+/// (a smoke run or a tour) it writes the frame's input from the wall time instead of the devices.
 /// </summary>
 public static class DevicePoller
 {
-    /// <summary>Scripted input that replaces the devices while set.</summary>
-    public static ScriptedControls? Script { get; set; }
+    /// <summary>Scripted input that replaces the devices while set, given the wall time.</summary>
+    public static Action<float>? Script { get; set; }
 
     /// <summary>F11 went down since the last frame (the window toggles fullscreen).</summary>
     public static bool FullscreenPressed { get; private set; }
@@ -27,7 +27,7 @@ public static class DevicePoller
         UiScreen.Size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (Script is not null)
         {
-            Script.Apply(Blacktop.Platform.Time.UnscaledTime);
+            Script(Blacktop.Platform.Time.UnscaledTime);
             return;
         }
         ReadPointer();
