@@ -36,7 +36,7 @@ public sealed class SmokeRun : IDisposable
 
     public float Elapsed { get; private set; }
     public float Progress => Math.Clamp(Elapsed / seconds, 0f, 1f);
-    public bool Finished => Elapsed >= seconds;
+    public bool Finished => tour is not null ? tour.Done(Elapsed) || Elapsed >= seconds : Elapsed >= seconds;
     public int Errors => errors;
     public int Shots => nextShot;
 
@@ -49,7 +49,7 @@ public sealed class SmokeRun : IDisposable
     public void Advance(float dt)
     {
         Elapsed += dt;
-        if (nextShot < ShotsAt.Length && Progress >= ShotsAt[nextShot]) shotPending = true;
+        if (nextShot < ShotsAt.Length && (tour is not null ? tour.StageDue(nextShot, Elapsed) : Progress >= ShotsAt[nextShot])) shotPending = true;
     }
 
     /// <summary>Runs on the finished back buffer, before it is shown.</summary>

@@ -9,85 +9,117 @@ using Blacktop.Platform.Input;
 namespace Blacktop.Desktop.Tours;
 
 /// <summary>
-/// The first minutes of a drive: along the avenue with traffic from the start, into the garage
+/// The first minute of a drive: along the avenue with traffic from the start, into the garage
 /// building's front at an angle, reverse away, back west onto the ring road while the camera key
 /// steps through its four views, then parked with no input for 30 s. The pilot steers by the car's
-/// pose, as a player would with a pad; each stage line says where the car is and how fast, so a car
-/// that stays stuck or creeps shows in the log and the pictures rather than failing the tour.
+/// pose, as a player would with a pad, and each leg ends on what it sees (a hit, a place reached)
+/// or on its time limit, so a slow machine still plays it through. Each stage line says where the
+/// car is and how fast: a car that stays stuck or creeps shows in the log and the pictures rather
+/// than failing the tour.
 /// </summary>
 public sealed class DriveTour : Tour
 {
-    const float DriveFrom = 4.5f, HitBy = 13.5f, ReverseEnd = 16.5f, RingBy = 23.5f, ViewStep = 1.1f, ParkFrom = 29.5f, End = 59.6f;
+    enum Leg { Waiting, ToGarage, AfterHit, Reverse, ToRing, Views, Stop, Park, Done }
+
+    const float LegLimit = 10f, ReverseSeconds = 3f, ViewSeconds = 1.3f, ParkSeconds = 30f;
 
     // the eastbound lane past the garage, then the garage's front face 5 m in from its west corner
-    static readonly Vector2[] ToGarage = [new(-520f, -62.76f), new(-468f, -62.76f), new(-430f, -88.5f)];
+    static readonly Vector2[] ToGarage = [new(-520f, -62.76f), new(-468f, -62.76f), new(-430f, -89f)];
     // the westbound lane back to the ring road, then its southbound lane
-    static readonly Vector2[] ToRing = [new(-470f, -57.24f), new(-560f, -57.24f), new(-626f, -57.24f), new(-642.76f, -84f), new(-642.76f, -260f)];
+    static readonly Vector2[] ToRing = [new(-470f, -57.24f), new(-560f, -57.24f), new(-626f, -57.24f), new(-642.76f, -84f), new(-642.76f, -400f)];
+    static readonly Vector2 RingJoin = new(-642.76f, -84f);
 
     public override string Name => "drive";
-    public override float Seconds => End;
+    /// <summary>The limit; the tour usually ends sooner.</summary>
+    public override float Seconds => 80f;
     public override IReadOnlyList<TourStage> Stages { get; } =
     [
-        new(1.0f, "loading"),
-        new(8.5f, "avenue with traffic"),
-        new(HitBy - 0.2f, "garage wall"),
-        new(ReverseEnd - 0.1f, "reversed away"),
-        new(RingBy - 0.1f, "ring road"),
-        new(RingBy + ViewStep - 0.15f, "far chase view"),
-        new(RingBy + 2 * ViewStep - 0.15f, "bumper view"),
-        new(RingBy + 3 * ViewStep - 0.15f, "hood view"),
-        new(RingBy + 4 * ViewStep - 0.15f, "chase view again"),
-        new(End - 0.1f, "parked 30 s"),
+        new(1.0f, "loading"), new(0f, "avenue with traffic"), new(0f, "garage wall"), new(0f, "reversed away"),
+        new(0f, "ring road"), new(0f, "far chase view"), new(0f, "bumper view"), new(0f, "hood view"), new(0f, "chase view again"),
+        new(0f, "parked 30 s"),
     ];
 
-    int leg;
-    bool legStarted;
+    Leg leg;
+    float legFrom;
+    int point;
+    float topSpeed, hitSpeed;
+    int viewPresses;
+    float nextPressAt;
     Vector3 reverseFrom, parkedAt;
-    bool parkedSeen;
+    readonly float[] due = new float[10];
+
+    public override bool StageDue(int stage, float t) => stage == 0 ? t >= Stages[0].At : due[stage] > 0f && t >= due[stage];
+    public override bool Done(float t) => leg == Leg.Done && t >= due[^1] + 0.2f;
+
+    void Begin(Leg next, float t)
+    {
+        leg = next;
+        legFrom = t;
+        point = 0;
+        topSpeed = 0f;
+    }
 
     public override void Poll(float t)
     {
-        Clear();
-        if (CarAssistant.instance is not { } car || car.VehicleController is not { } v || t < DriveFrom) return;
-        var pos = car.Transform.Position;
-        float kmh = v.Speed;
-        if (t < HitBy) Follow(ToGarage, 0, car.Transform, kmh, 50f);
-        else if (t < ReverseEnd)
-        {
-            if (t - HitBy < 0.05f || reverseFrom == default) reverseFrom = pos;
-            Controls.Set(InputAction.Brake, 1f, true);
-        }
-        else if (t < RingBy + 4 * ViewStep)
-        {
-            if (!legStarted) { legStarted = true; leg = 0; }
-            Follow(ToRing, 1, car.Transform, kmh, 60f);
-            for (int i = 0; i < 4; i++)
-            {
-                float at = RingBy + i * ViewStep;
-                if (t >= at && t < at + 0.1f) Controls.Set(InputAction.Camera, 1f, true);
-            }
-        }
-        else if (t < ParkFrom) Controls.Set(InputAction.Brake, MathF.Abs(kmh) > 0.5f ? 1f : 0f, MathF.Abs(kmh) > 0.5f);
-        else if (!parkedSeen) { parkedSeen = true; parkedAt = pos; }
-    }
-
-    static void Clear()
-    {
         foreach (var a in Enum.GetValues<InputAction>()) Controls.Set(a, 0f, false);
+        if (CarAssistant.instance is not { } car || car.VehicleController is not { } v) return;
+        var pose = car.Transform;
+        var pos = pose.Position;
+        float kmh = v.Speed, inLeg = t - legFrom;
+        topSpeed = MathF.Max(topSpeed, kmh);
+        switch (leg)
+        {
+            case Leg.Waiting:
+                // the first placement and most of its flash
+                if (GameUiController.instance?.FlashEffect is { Alpha: < 0.3f } && Time.GameTime > 1f) { Begin(Leg.ToGarage, t); due[1] = t + 4f; }
+                break;
+            case Leg.ToGarage:
+                Follow(ToGarage, pose, kmh, 55f);
+                // the hit: from speed to nearly still in front of the building, or the time is up
+                if ((topSpeed > 20f && kmh < 6f && point == ToGarage.Length - 1) || inLeg > LegLimit) { hitSpeed = point == ToGarage.Length - 1 ? topSpeed : 0f; Begin(Leg.AfterHit, t); due[2] = t + 0.3f; }
+                break;
+            case Leg.AfterHit:
+                if (inLeg > 0.4f) { Begin(Leg.Reverse, t); reverseFrom = pos; due[3] = t + ReverseSeconds - 0.1f; }
+                break;
+            case Leg.Reverse:
+                Controls.Set(InputAction.Brake, 1f, true);
+                if (inLeg > ReverseSeconds) Begin(Leg.ToRing, t);
+                break;
+            case Leg.ToRing:
+                Follow(ToRing, pose, kmh, 65f);
+                if (Vector2.Distance(new Vector2(pos.X, pos.Z), RingJoin) < 12f || inLeg > LegLimit) { Begin(Leg.Views, t); due[4] = t + 0.8f; point = 3; }
+                break;
+            case Leg.Views:
+                Follow(ToRing, pose, kmh, 55f);
+                // one press at a time, each view held long enough for its picture, however long a frame takes
+                if (inLeg >= 1f && viewPresses < 4 && t >= nextPressAt)
+                {
+                    Controls.Press(InputAction.Camera);
+                    due[5 + viewPresses] = t + ViewSeconds - 0.2f;
+                    nextPressAt = t + ViewSeconds;
+                    viewPresses++;
+                }
+                if (viewPresses == 4 && t >= nextPressAt) Begin(Leg.Stop, t);
+                break;
+            case Leg.Stop:
+                Controls.Set(InputAction.Brake, 1f, true);
+                if (MathF.Abs(kmh) < 0.5f || inLeg > 4f) { Begin(Leg.Park, t); parkedAt = pos; due[9] = t + ParkSeconds; }
+                break;
+            case Leg.Park:
+                if (inLeg >= ParkSeconds) Begin(Leg.Done, t);
+                break;
+        }
     }
 
-    int followingRoute = -1;
-
-    void Follow(Vector2[] route, int id, Transform car, float kmh, float cruise)
+    void Follow(Vector2[] route, Transform car, float kmh, float cruise)
     {
-        if (followingRoute != id) { followingRoute = id; leg = 0; }
         var p = new Vector2(car.Position.X, car.Position.Z);
-        while (leg < route.Length - 1 && Vector2.Distance(p, route[leg]) < 9f) leg++;
-        var target = route[leg];
+        while (point < route.Length - 1 && Vector2.Distance(p, route[point]) < 9f) point++;
+        var target = route[point];
         var local = car.InverseTransformDirection(new Vector3(target.X - p.X, 0f, target.Y - p.Y));
         float angle = MathF.Atan2(local.X, local.Z);
         Controls.Set(InputAction.Steer, Math.Clamp(angle * 2.2f, -1f, 1f), MathF.Abs(angle) > 0.02f);
-        // slow for the corners: the sharper the turn to the target, the lower the speed asked
+        // slower into the turns: the sharper the turn to the target, the lower the speed asked
         float want = cruise * Math.Clamp(1.2f - MathF.Abs(angle), 0.35f, 1f);
         float gas = Math.Clamp((want - kmh) / 15f, 0f, 1f), brake = Math.Clamp((kmh - want - 8f) / 15f, 0f, 1f);
         Controls.Set(InputAction.Throttle, gas, gas > 0.1f);
@@ -107,10 +139,11 @@ public sealed class DriveTour : Tour
             foreach (var c in scene.FindObjectsOfType<TrafficCarControl>())
                 if (Vector3.Distance(c.Transform.Position, pos) < 150f) traffic++;
         }
-        string extra = Stages[stage].Name switch
+        string extra = stage switch
         {
-            "reversed away" => $", reversed {Vector3.Distance(pos, reverseFrom):0.0} m in 3 s",
-            "parked 30 s" => $", crept {Vector3.Distance(pos, parkedAt):0.00} m in 30 s",
+            2 => hitSpeed > 20f ? $", hit after {hitSpeed:0} km/h" : ", the garage was not reached in time",
+            3 => $", reversed {Vector3.Distance(pos, reverseFrom):0.0} m in {ReverseSeconds:0} s",
+            9 => $", crept {Vector3.Distance(pos, parkedAt):0.00} m in {ParkSeconds:0} s",
             _ => "",
         };
         return string.Create(CultureInfo.InvariantCulture,

@@ -20,4 +20,10 @@ public abstract class Tour
 
     /// <summary>A few words on what the tour sees now, for the stage's log line.</summary>
     public virtual string Describe(int stage) => "";
+
+    /// <summary>Whether stage <paramref name="stage"/> is to be shot now; by default at its time.</summary>
+    public virtual bool StageDue(int stage, float t) => t >= Stages[stage].At;
+
+    /// <summary>True once the tour has played out (before <see cref="Seconds"/>, which is then only its limit).</summary>
+    public virtual bool Done(float t) => t >= Seconds;
 }
