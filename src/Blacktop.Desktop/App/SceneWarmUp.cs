@@ -14,9 +14,14 @@ internal sealed class SceneWarmUp(GameLoop loop, Renderer renderer)
 {
     const float OrdinaryFrame = 1f / 60f;
 
+    const int WatchedFrames = 60;
+
     Scene? drawn;
     Scene? pending;
     bool holdClock;
+    // the frames after a scene was readied: steps run, the most in one frame, frames at the catch-up cap
+    int watched = -1, stepsSeen, mostSteps, cappedFrames;
+    readonly int[] firstSteps = new int[5];
 
     /// <summary>The loop's draw: a scene seen for the first time is readied instead of drawn.</summary>
     public void Draw(Scene scene)
@@ -33,6 +38,7 @@ internal sealed class SceneWarmUp(GameLoop loop, Renderer renderer)
     /// <summary>Call after each frame of the loop: readies a scene that has just loaded.</summary>
     public void AfterFrame()
     {
+        if (watched >= 0) Watch();
         if (pending is not { } scene) return;
         pending = null;
         var clock = Stopwatch.StartNew();
@@ -42,6 +48,19 @@ internal sealed class SceneWarmUp(GameLoop loop, Renderer renderer)
         double step = clock.Elapsed.TotalMilliseconds - upload;
         Log.Info($"{scene.Name.ToLowerInvariant()} scene ready: {meshes} meshes on the GPU in {upload:0} ms, starts and first physics step in {step:0} ms");
         holdClock = true;
+        watched = stepsSeen = mostSteps = cappedFrames = 0;
+    }
+
+    void Watch()
+    {
+        int steps = loop.StepsLastFrame;
+        stepsSeen += steps;
+        mostSteps = Math.Max(mostSteps, steps);
+        if (steps >= GameLoop.MaxStepsPerFrame) cappedFrames++;
+        if (watched < firstSteps.Length) firstSteps[watched] = steps;
+        if (++watched < WatchedFrames) return;
+        watched = -1;
+        Log.Info($"{drawn?.Name.ToLowerInvariant()} scene: its first {WatchedFrames} frames ran {stepsSeen} physics steps ({string.Join(", ", firstSteps)}, … in the first frames), at most {mostSteps} in one, {cappedFrames} at the catch-up cap");
     }
 
     /// <summary>The frame time to run the next frame with: an ordinary frame right after a scene was readied.</summary>
