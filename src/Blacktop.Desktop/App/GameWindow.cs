@@ -30,6 +30,7 @@ public static class GameWindow
             return 1;
         }
         if (!OpenWindow(options)) return 1;
+        RawClicks.Open();
 
         var renderer = new Renderer();
         // the UI finds the fonts (one log line when none is installed); 3D text uses the same files
@@ -90,6 +91,7 @@ public static class GameWindow
         AudioMixer.Shutdown();
         UiPainter.Shutdown();
         renderer.Dispose();
+        RawClicks.Close();
         Raylib.CloseWindow();
         Log.Info($"window closed after {Time.FrameCount} frames");
         return code;

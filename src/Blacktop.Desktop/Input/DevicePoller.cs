@@ -86,8 +86,24 @@ public static class DevicePoller
         _ => null,
     };
 
-    static void ReadPointer() =>
-        Pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+    static bool releaseNext;
+
+    static void ReadPointer()
+    {
+        var at = Raylib.GetMousePosition();
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        int presses = RawClicks.TakePresses();
+        if (releaseNext) releaseNext = false;
+        // a click that went down and up between two frames: down this frame, up the next, so every
+        // button sees a press and a release as from a slower finger
+        else if (!down && !Pointer.IsDown && presses > 0 && Raylib.IsWindowFocused()
+            && at.X >= 0f && at.Y >= 0f && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight())
+        {
+            down = true;
+            releaseNext = true;
+        }
+        Pointer.Update(at, down, Raylib.GetMouseWheelMove());
+    }
 
     static void ReadTyping()
     {

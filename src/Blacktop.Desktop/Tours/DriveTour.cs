@@ -21,10 +21,11 @@ public sealed class DriveTour : Tour
 {
     enum Leg { Waiting, ToGarage, AfterHit, Reverse, ToRing, Views, Stop, Park, Done }
 
-    const float LegLimit = 10f, ReverseSeconds = 3f, ViewSeconds = 1.3f, ParkSeconds = 30f;
+    const float LegLimit = 13f, ReverseSeconds = 3f, ViewSeconds = 1.3f, ParkSeconds = 30f;
 
-    // the eastbound lane past the garage, then the garage's front face 5 m in from its west corner
-    static readonly Vector2[] ToGarage = [new(-520f, -62.76f), new(-468f, -62.76f), new(-430f, -89f)];
+    // the eastbound lane past the garage, then through the garage's front face 5 m in from its west
+    // corner (the face stands at z −88): the pilot keeps pushing until the wall stops it
+    static readonly Vector2[] ToGarage = [new(-520f, -62.76f), new(-468f, -62.76f), new(-426f, -97f)];
     // the westbound lane back to the ring road, then its southbound lane
     static readonly Vector2[] ToRing = [new(-470f, -57.24f), new(-560f, -57.24f), new(-626f, -57.24f), new(-642.76f, -84f), new(-642.76f, -400f)];
     static readonly Vector2 RingJoin = new(-642.76f, -84f);
@@ -74,9 +75,10 @@ public sealed class DriveTour : Tour
                 if (GameUiController.instance?.FlashEffect is { Alpha: < 0.3f } && Time.GameTime > 1f) { Begin(Leg.ToGarage, t); due[1] = t + 4f; }
                 break;
             case Leg.ToGarage:
-                Follow(ToGarage, pose, kmh, 55f);
+                Follow(ToGarage, pose, kmh, 60f, unstick: false);
                 // the hit: from speed to nearly still in front of the building, or the time is up
-                if ((topSpeed > 20f && kmh < 6f && point == ToGarage.Length - 1) || inLeg > LegLimit) { hitSpeed = point == ToGarage.Length - 1 ? topSpeed : 0f; Begin(Leg.AfterHit, t); due[2] = t + 0.3f; }
+                bool hit = topSpeed > 20f && kmh < 6f && point == ToGarage.Length - 1;
+                if (hit || inLeg > LegLimit) { hitSpeed = hit ? topSpeed : 0f; Begin(Leg.AfterHit, t); due[2] = t + 0.3f; }
                 break;
             case Leg.AfterHit:
                 if (inLeg > 0.4f) { Begin(Leg.Reverse, t); reverseFrom = pos; due[3] = t + ReverseSeconds - 0.1f; }
@@ -86,11 +88,11 @@ public sealed class DriveTour : Tour
                 if (inLeg > ReverseSeconds) Begin(Leg.ToRing, t);
                 break;
             case Leg.ToRing:
-                Follow(ToRing, pose, kmh, 65f);
+                Follow(ToRing, pose, kmh, 65f, unstick: true);
                 if (Vector2.Distance(new Vector2(pos.X, pos.Z), RingJoin) < 12f || inLeg > LegLimit) { Begin(Leg.Views, t); due[4] = t + 0.8f; point = 3; }
                 break;
             case Leg.Views:
-                Follow(ToRing, pose, kmh, 55f);
+                Follow(ToRing, pose, kmh, 55f, unstick: true);
                 // one press at a time, each view held long enough for its picture, however long a frame takes
                 if (inLeg >= 1f && viewPresses < 4 && t >= nextPressAt)
                 {
@@ -111,20 +113,37 @@ public sealed class DriveTour : Tour
         }
     }
 
-    void Follow(Vector2[] route, Transform car, float kmh, float cruise)
+    float stuckFor, backUpFor;
+
+    // a player blocked by a car across the lane backs off with the wheel the other way and tries again
+    void Follow(Vector2[] route, Transform car, float kmh, float cruise, bool unstick)
     {
+        float dt = Time.UnscaledDeltaTime;
+        if (backUpFor > 0f)
+        {
+            backUpFor -= dt;
+            Controls.Set(InputAction.Brake, 1f, true);
+            Controls.Set(InputAction.Steer, -lastSteer, true);
+            return;
+        }
         var p = new Vector2(car.Position.X, car.Position.Z);
         while (point < route.Length - 1 && Vector2.Distance(p, route[point]) < 9f) point++;
         var target = route[point];
         var local = car.InverseTransformDirection(new Vector3(target.X - p.X, 0f, target.Y - p.Y));
         float angle = MathF.Atan2(local.X, local.Z);
-        Controls.Set(InputAction.Steer, Math.Clamp(angle * 2.2f, -1f, 1f), MathF.Abs(angle) > 0.02f);
+        lastSteer = Math.Clamp(angle * 2.2f, -1f, 1f);
+        Controls.Set(InputAction.Steer, lastSteer, MathF.Abs(angle) > 0.02f);
         // slower into the turns: the sharper the turn to the target, the lower the speed asked
         float want = cruise * Math.Clamp(1.2f - MathF.Abs(angle), 0.35f, 1f);
         float gas = Math.Clamp((want - kmh) / 15f, 0f, 1f), brake = Math.Clamp((kmh - want - 8f) / 15f, 0f, 1f);
         Controls.Set(InputAction.Throttle, gas, gas > 0.1f);
         Controls.Set(InputAction.Brake, brake, brake > 0.1f);
+        stuckFor = gas > 0.5f && MathF.Abs(kmh) < 3f ? stuckFor + dt : 0f;
+        if (unstick && stuckFor > 1.5f) { stuckFor = 0f; backUpFor = 1.5f; unsticks++; }
     }
+
+    float lastSteer;
+    int unsticks;
 
     public override string Describe(int stage)
     {
@@ -143,6 +162,7 @@ public sealed class DriveTour : Tour
         {
             2 => hitSpeed > 20f ? $", hit after {hitSpeed:0} km/h" : ", the garage was not reached in time",
             3 => $", reversed {Vector3.Distance(pos, reverseFrom):0.0} m in {ReverseSeconds:0} s",
+            4 => unsticks > 0 ? $", backed off {unsticks} time(s) from something in the way" : "",
             9 => $", crept {Vector3.Distance(pos, parkedAt):0.00} m in {ParkSeconds:0} s",
             _ => "",
         };
