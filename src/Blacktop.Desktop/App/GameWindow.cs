@@ -37,7 +37,7 @@ public static class GameWindow
         UiPainter.Init();
         renderer.Init(FontCache.RegularPath, FontCache.BoldPath);
         NativeNoise.Quietly(AudioMixer.Init);
-        var frameTimes = new FrameTimeOverlay();
+        var frameTimes = new FrameTimeOverlay { Visible = tour?.ShowsFrameTimes ?? false };
         renderer.AfterUi = frameTimes.Draw;
 
         using var smoke = tour is not null ? new SmokeRun(tour, options.ScreenshotDir)
@@ -72,7 +72,7 @@ public static class GameWindow
                 Raylib.SetTargetFPS(Math.Max(0, appliedFps));
             }
             if (DevicePoller.FullscreenPressed) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) frameTimes.Visible = !frameTimes.Visible;
+            if (DevicePoller.FrameTimesPressed) frameTimes.Visible = !frameTimes.Visible;
             float dt = warmUp.FrameTime(MathF.Min(Raylib.GetFrameTime(), 0.25f));
             frameTimes.Count(dt, renderer.DrawCallsLastFrame);
             if (smoke is not null)

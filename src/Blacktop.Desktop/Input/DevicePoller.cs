@@ -19,10 +19,13 @@ public static class DevicePoller
     /// <summary>F11 went down since the last frame (the window toggles fullscreen).</summary>
     public static bool FullscreenPressed { get; private set; }
 
+    /// <summary>F3 went down since the last frame (the window shows or hides its frame times).</summary>
+    public static bool FrameTimesPressed { get; private set; }
+
     public static void Poll()
     {
         Controls.BeginFrame();
-        FullscreenPressed = false;
+        FullscreenPressed = FrameTimesPressed = false;
         TextInput.BeginFrame();
         UiScreen.Size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (Script is not null)
@@ -69,6 +72,7 @@ public static class DevicePoller
         {
             if (ActionOfKey((KeyboardKey)k) is InputAction a) Controls.Press(a);
             if ((KeyboardKey)k == KeyboardKey.F11) FullscreenPressed = true;
+            if ((KeyboardKey)k == KeyboardKey.F3) FrameTimesPressed = true;
         }
     }
 

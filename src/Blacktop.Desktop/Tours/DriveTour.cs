@@ -11,7 +11,7 @@ namespace Blacktop.Desktop.Tours;
 /// <summary>
 /// The first minute of a drive: along the avenue with traffic from the start, into the garage
 /// building's front at an angle, reverse away, back west onto the ring road while the camera key
-/// steps through its four views, then parked with no input for 30 s. The pilot steers by the car's
+/// steps through its four views, then parked with no input for 30 s: about a minute. The pilot steers by the car's
 /// pose, as a player would with a pad, and each leg ends on what it sees (a hit, a place reached)
 /// or on its time limit, so a slow machine still plays it through. Each stage line says where the
 /// car is and how fast: a car that stays stuck or creeps shows in the log and the pictures rather
@@ -19,7 +19,7 @@ namespace Blacktop.Desktop.Tours;
 /// </summary>
 public sealed class DriveTour : Tour
 {
-    enum Leg { Waiting, ToGarage, AfterHit, Reverse, ToRing, Views, Stop, Park, Done }
+    enum Leg { Waiting, ToGarage, AfterHit, Reverse, ToRing, Stop, Park, Done }
 
     const float LegLimit = 13f, ReverseSeconds = 3f, ViewSeconds = 1.3f, ParkSeconds = 30f;
 
@@ -31,13 +31,14 @@ public sealed class DriveTour : Tour
     static readonly Vector2 RingJoin = new(-642.76f, -84f);
 
     public override string Name => "drive";
+    public override bool ShowsFrameTimes => true;
     /// <summary>The limit; the tour usually ends sooner.</summary>
     public override float Seconds => 80f;
     public override IReadOnlyList<TourStage> Stages { get; } =
     [
         new(1.0f, "loading"), new(0f, "avenue with traffic"), new(0f, "garage wall"), new(0f, "reversed away"),
-        new(0f, "ring road"), new(0f, "far chase view"), new(0f, "bumper view"), new(0f, "hood view"), new(0f, "chase view again"),
-        new(0f, "parked 30 s"),
+        new(0f, "far chase view"), new(0f, "bumper view"), new(0f, "hood view"), new(0f, "chase view again"),
+        new(0f, "ring road"), new(0f, "parked 30 s"),
     ];
 
     Leg leg;
@@ -88,20 +89,18 @@ public sealed class DriveTour : Tour
                 if (inLeg > ReverseSeconds) Begin(Leg.ToRing, t);
                 break;
             case Leg.ToRing:
-                Follow(ToRing, pose, kmh, 65f, unstick: true);
-                if (Vector2.Distance(new Vector2(pos.X, pos.Z), RingJoin) < 12f || inLeg > LegLimit) { Begin(Leg.Views, t); due[4] = t + 0.8f; point = 3; }
-                break;
-            case Leg.Views:
-                Follow(ToRing, pose, kmh, 55f, unstick: true);
-                // one press at a time, each view held long enough for its picture, however long a frame takes
-                if (inLeg >= 1f && viewPresses < 4 && t >= nextPressAt)
+                Follow(ToRing, pose, kmh, 75f, unstick: true);
+                // the camera key steps through the views on the way: one press at a time, each view
+                // held long enough for its picture, however long a frame takes
+                if (inLeg >= 2f && viewPresses < 4 && t >= nextPressAt)
                 {
                     Controls.Press(InputAction.Camera);
-                    due[5 + viewPresses] = t + ViewSeconds - 0.2f;
+                    due[4 + viewPresses] = t + ViewSeconds - 0.2f;
                     nextPressAt = t + ViewSeconds;
                     viewPresses++;
                 }
-                if (viewPresses == 4 && t >= nextPressAt) Begin(Leg.Stop, t);
+                bool onRing = Vector2.Distance(new Vector2(pos.X, pos.Z), RingJoin) < 12f || point > 3;
+                if (viewPresses == 4 && t >= nextPressAt && (onRing || inLeg > LegLimit)) { Begin(Leg.Stop, t); due[8] = t + 0.05f; }
                 break;
             case Leg.Stop:
                 Controls.Set(InputAction.Brake, 1f, true);
@@ -162,7 +161,7 @@ public sealed class DriveTour : Tour
         {
             2 => hitSpeed > 20f ? $", hit after {hitSpeed:0} km/h" : ", the garage was not reached in time",
             3 => $", reversed {Vector3.Distance(pos, reverseFrom):0.0} m in {ReverseSeconds:0} s",
-            4 => unsticks > 0 ? $", backed off {unsticks} time(s) from something in the way" : "",
+            8 => unsticks > 0 ? $", backed off {unsticks} time(s) from something in the way" : "",
             9 => $", crept {Vector3.Distance(pos, parkedAt):0.00} m in {ParkSeconds:0} s",
             _ => "",
         };

@@ -11,6 +11,9 @@ public readonly record struct TourStage(float At, string Name);
 public abstract class Tour
 {
     public abstract string Name { get; }
+    /// <summary>Shows the F3 frame-time read-out in the pictures.</summary>
+    public virtual bool ShowsFrameTimes => false;
+
     /// <summary>Wall seconds the tour runs.</summary>
     public abstract float Seconds { get; }
     public abstract IReadOnlyList<TourStage> Stages { get; }
