@@ -101,6 +101,17 @@ public sealed class ChaseViewTests : IDisposable
     }
 
     [Fact]
+    public void A_pulled_in_boom_allocates_nothing_per_frame()
+    {
+        var (_, follow, _) = BoomScene(Obstacle.Wall);
+        host.RunFor(1f, 1f / 60f);
+        Assert.True(follow.Boom!.PulledIn);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFor(2f, 1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void With_nothing_behind_the_car_the_boom_leaves_the_chase_view_alone()
     {
         var (_, follow, thing) = BoomScene(Obstacle.Wall);
