@@ -8,10 +8,12 @@ namespace Blacktop.Tests.Traffic;
 /// <summary>
 /// Watches a running pool for the faults a long drive shows: non-finite poses, cars stuck in one
 /// place without being recycled, the pool drifting away from the player, cars left inside each other.
+/// A car queued behind the player's car is waiting, not stuck; anything else standing longer than a
+/// jam takes to clear is.
 /// </summary>
 public sealed class TrafficWatch
 {
-    public const float StuckAfter = 30f;
+    public const float StuckAfter = 20f;
     const float StuckRadius = 3f;
 
     readonly TrafficCarControl[] cars;
@@ -60,7 +62,7 @@ public sealed class TrafficWatch
             bool recycled = car.CarLifeTime < lastLife[i];
             if (recycled) Recycles++;
             lastLife[i] = car.CarLifeTime;
-            if (recycled || Vector3.Distance(p, anchor[i]) > StuckRadius)
+            if (recycled || car.QueuedBehindPlayer || Vector3.Distance(p, anchor[i]) > StuckRadius)
             {
                 anchor[i] = p;
                 anchorTime[i] = now;
