@@ -11,8 +11,8 @@ public sealed partial class TrafficCarControl
 {
     /// <summary>Seconds without headway before a car that is not queued behind the player is re-routed.</summary>
     public const float StandOffTime = 6f;
-    /// <summary>Moving this far, m, counts as headway.</summary>
-    public const float HeadwayDistance = 1.5f;
+    /// <summary>Moving this far, m, counts as headway; a car shoving its way along a wedge crawls less in that time.</summary>
+    public const float HeadwayDistance = 3f;
     /// <summary>Longest queue followed back to the player; a longer or circular chain counts as a stand-off.</summary>
     const int QueueDepth = 40;
 
