@@ -61,7 +61,7 @@ public sealed class TrafficSoakRun : IDisposable
 
     public string Summary() =>
         $"{GameSeconds:0} s game in {WallSeconds:0.0} s wall; worst share within 200 m {Watch.WorstNearShare:P0}; recycles {Watch.Recycles}; " +
-        $"longest still {Watch.LongestStill:0} s; traffic mean {Watch.SumSpeedKmh / Math.Max(1, Watch.SpeedSamples):0.0} km/h, max {Watch.MaxSpeedKmh:0}; " +
+        $"longest still {Watch.LongestStill:0} s, across its lane {Watch.LongestCrosswise:0} s; traffic mean {Watch.SumSpeedKmh / Math.Max(1, Watch.SpeedSamples):0.0} km/h, max {Watch.MaxSpeedKmh:0}; " +
         $"bot laps {Bot.Laps}, stuck {Bot.StuckCount}; faults {Watch.Faults.Count}, exceptions {Failures.Count}, error lines {errors.Count}";
 
     void OnLog(LogLevel level, string message)
