@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         // bench) and every run of a scene, test or replay comes out the same
         Jitter = new World { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f), SolveMode = SolveMode.Deterministic };
         Jitter.BroadPhaseFilter = new LayerFilter();
-        Jitter.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
+        Jitter.NarrowPhaseFilter = new GroundEdgeFilter();
         triggers = new TriggerTracker(this);
         contacts = new ContactTracker(this);
         InitQueries();

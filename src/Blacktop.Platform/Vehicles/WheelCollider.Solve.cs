@@ -43,6 +43,9 @@ public sealed partial class WheelCollider
         compression = x;
         lastCompression = x;
         float fz = MathF.Max(0f, Spring * x + Damper * xdot);
+        // past full travel the bump stop takes the load, so the hull never sits on the ground
+        float past = radius - ray.Distance;
+        if (past > 0f) fz += BumpStopRate * Spring * past;
         if (!float.IsFinite(fz)) fz = 0f;
 
         var n = ray.Normal;
