@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     readonly List<Collider> dirty = new();
     readonly List<PhysicsBody> dirtyBodies = new();
     readonly List<Jitter2.Collision.Shapes.RigidBodyShape> scratchShapes = new();
+    readonly TriggerIndex triggerIndex = new();
     readonly TriggerTracker triggers;
     readonly ContactTracker contacts;
 
@@ -28,7 +29,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         Jitter = new World { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f), SolveMode = SolveMode.Deterministic };
         Jitter.BroadPhaseFilter = new LayerFilter();
         Jitter.NarrowPhaseFilter = new GroundEdgeFilter();
-        triggers = new TriggerTracker(this);
+        triggers = new TriggerTracker(this, triggerIndex);
         contacts = new ContactTracker(this);
         InitQueries();
     }
@@ -198,6 +199,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
             if (b.Root.Version == b.SeenVersion) continue;
             b.PlaceFromTransform();
             b.MovedThisStep = true;
+            triggerIndex.Moved(b);
         }
     }
 

@@ -1,0 +1,207 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Blacktop.Platform.Physics;
+
+/// <summary>One shape the trigger pass looks at, with its world box of this step.</summary>
+internal sealed class TriggerEntry
+{
+    public TriggerEntry(RigidBodyShape shape, Collider collider, PhysicsBody body)
+    {
+        Shape = shape;
+        Collider = collider;
+        Body = body;
+    }
+
+    public readonly RigidBodyShape Shape;
+    public readonly Collider Collider;
+    public readonly PhysicsBody Body;
+    public JBoundingBox Box;
+    /// <summary>The query that last returned this entry, so a shape spread over many cells comes back once.</summary>
+    public int Stamp;
+
+    public void UpdateBox()
+    {
+        if (Shape is TriangleShape t)
+        {
+            t.GetWorldVertices(out var a, out var b, out var c);
+            Box = new JBoundingBox(JVector.Min(JVector.Min(a, b), c), JVector.Max(JVector.Max(a, b), c));
+            return;
+        }
+        var j = Body.Jitter;
+        JQuaternion o = j.Orientation;
+        JVector p = j.Position;
+        ShapeHelper.CalculateBoundingBox(Shape, o, p, out Box);
+    }
+}
+
+/// <summary>
+/// Where the trigger pass finds what a shape may touch, apart from Jitter's tree: triggers are not in
+/// that tree at all (Jitter never sees a pair with them), and the city's thousands of triangles sit
+/// in a grid of their own that only shapes whose layer could touch them ever read. Shapes on moving
+/// bodies live in a list sorted along x each step; static triggers and static solids each in a grid.
+/// </summary>
+internal sealed class TriggerIndex
+{
+    const float Cell = 16f;
+
+    readonly Dictionary<Collider, (TriggerEntry[] Entries, StaticGrid? Grid)> byCollider = new();
+    public readonly List<TriggerEntry> Moving = new();
+    readonly StaticGrid staticTriggers = new();
+    readonly StaticGrid staticSolids = new();
+    int queryStamp;
+
+    /// <summary>Layers that some static solid collider sits on: a trigger on no such layer skips the solids grid.</summary>
+    public int StaticSolidLayers => staticSolids.Layers;
+
+    public void Add(Collider c, PhysicsBody body)
+    {
+        Remove(c);
+        var shapes = c.Shapes;
+        if (shapes.Count == 0) return;
+        // a collider shown again with the same shapes on the same body keeps its entries
+        var entries = c.IndexEntries;
+        if (entries is null || !Same(entries, shapes, body))
+        {
+            entries = new TriggerEntry[shapes.Count];
+            for (int i = 0; i < shapes.Count; i++) entries[i] = new TriggerEntry(shapes[i], c, body);
+            c.IndexEntries = entries;
+        }
+        if (!body.IsStatic) foreach (var e in entries) Moving.Add(e);
+        // a static collider stays in the grid it joined, whatever it is switched to before it leaves
+        var grid = body.IsStatic ? GridOf(c) : null;
+        grid?.Add(entries);
+        byCollider[c] = (entries, grid);
+    }
+
+    static bool Same(TriggerEntry[] entries, List<RigidBodyShape> shapes, PhysicsBody body)
+    {
+        if (entries.Length != shapes.Count) return false;
+        for (int i = 0; i < entries.Length; i++)
+            if (entries[i].Shape != shapes[i] || entries[i].Body != body) return false;
+        return true;
+    }
+
+    public void Remove(Collider c)
+    {
+        if (!byCollider.Remove(c, out var at)) return;
+        if (at.Grid is { } grid) grid.Remove(at.Entries);
+        else foreach (var e in at.Entries) Moving.Remove(e);
+    }
+
+    /// <summary>A static body was placed again: its entries move in their grid.</summary>
+    public void Moved(PhysicsBody body)
+    {
+        foreach (var c in body.Colliders)
+            if (byCollider.TryGetValue(c, out var at)) at.Grid?.Moved(at.Entries);
+    }
+
+    public bool TryGet(Collider c, out TriggerEntry[] entries)
+    {
+        bool ok = byCollider.TryGetValue(c, out var at);
+        entries = at.Entries;
+        return ok;
+    }
+
+    StaticGrid GridOf(Collider c) => c.IsTrigger ? staticTriggers : staticSolids;
+
+    /// <summary>Every moving entry's box for this step, then the list in order of its boxes' low x (mostly in order already).</summary>
+    public void SortMoving()
+    {
+        var m = Moving;
+        for (int i = 0; i < m.Count; i++) m[i].UpdateBox();
+        for (int i = 1; i < m.Count; i++)
+        {
+            var e = m[i];
+            float x = e.Box.Min.X;
+            int j = i - 1;
+            while (j >= 0 && m[j].Box.Min.X > x) { m[j + 1] = m[j]; j--; }
+            m[j + 1] = e;
+        }
+    }
+
+    /// <summary>Static entries whose box meets <paramref name="box"/>, each once, into <paramref name="into"/>.</summary>
+    public void QueryStatic(in JBoundingBox box, bool triggers, bool solids, List<TriggerEntry> into)
+    {
+        into.Clear();
+        queryStamp++;
+        if (triggers) staticTriggers.Query(box, queryStamp, into);
+        if (solids) staticSolids.Query(box, queryStamp, into);
+    }
+
+    /// <summary>A uniform grid over x and z of static entries; rebuilt at the next query after a change.</summary>
+    sealed class StaticGrid
+    {
+        readonly Dictionary<long, List<TriggerEntry>> cells = new();
+        readonly HashSet<TriggerEntry> all = new();
+        bool dirty;
+
+        int layers;
+
+        public int Layers
+        {
+            get
+            {
+                if (dirty) Rebuild();
+                return layers;
+            }
+        }
+
+        public void Add(TriggerEntry[] entries)
+        {
+            foreach (var e in entries) all.Add(e);
+            dirty = true;
+        }
+
+        public void Remove(TriggerEntry[] entries)
+        {
+            foreach (var e in entries) all.Remove(e);
+            dirty = true;
+        }
+
+        public void Moved(TriggerEntry[] entries) => dirty = true;
+
+        static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+
+        static int CellOf(float v) => (int)MathF.Floor(v / Cell);
+
+        void Rebuild()
+        {
+            dirty = false;
+            foreach (var list in cells.Values) list.Clear();
+            int layers = 0;
+            foreach (var e in all)
+            {
+                e.UpdateBox();
+                layers |= 1 << (e.Collider.SceneObject.Layer & 31);
+                int x0 = CellOf(e.Box.Min.X), x1 = CellOf(e.Box.Max.X), z0 = CellOf(e.Box.Min.Z), z1 = CellOf(e.Box.Max.Z);
+                for (int x = x0; x <= x1; x++)
+                    for (int z = z0; z <= z1; z++)
+                    {
+                        if (!cells.TryGetValue(Key(x, z), out var list)) cells[Key(x, z)] = list = new List<TriggerEntry>();
+                        list.Add(e);
+                    }
+            }
+            this.layers = layers;
+        }
+
+        public void Query(in JBoundingBox box, int stamp, List<TriggerEntry> into)
+        {
+            if (dirty) Rebuild();
+            if (all.Count == 0) return;
+            int x0 = CellOf(box.Min.X), x1 = CellOf(box.Max.X), z0 = CellOf(box.Min.Z), z1 = CellOf(box.Max.Z);
+            for (int x = x0; x <= x1; x++)
+                for (int z = z0; z <= z1; z++)
+                {
+                    if (!cells.TryGetValue(Key(x, z), out var list)) continue;
+                    for (int i = 0; i < list.Count; i++)
+                    {
+                        var e = list[i];
+                        if (e.Stamp == stamp || JBoundingBox.Disjoint(in e.Box, in box)) continue;
+                        e.Stamp = stamp;
+                        into.Add(e);
+                    }
+                }
+        }
+    }
+}
