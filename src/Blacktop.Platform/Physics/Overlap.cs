@@ -27,6 +27,8 @@ internal static class Overlap
             }
         }
         if (a is ColliderShape { OriginalShape: SphereShape s1 } sphereA && b is TriangleShape tb) return SphereTriangle(sphereA, ja, s1.Radius, tb);
+        if (a is ColliderShape { OriginalShape: BoxShape b1 } boxA && b is TriangleShape tb2) return BoxTriangle(boxA, ja, b1, tb2);
+        if (b is ColliderShape { OriginalShape: BoxShape b2 } boxB && a is TriangleShape ta2) return BoxTriangle(boxB, jb, b2, ta2);
         if (b is ColliderShape { OriginalShape: SphereShape s2 } sphereB && a is TriangleShape ta) return SphereTriangle(sphereB, jb, s2.Radius, ta);
         JQuaternion oa = ja.Orientation, ob = jb.Orientation;
         JVector pa = ja.Position, pb = jb.Position;
@@ -39,6 +41,42 @@ internal static class Overlap
         var p = Center(sphere, js);
         var q = ClosestOnTriangle(p, ta, tb, tc);
         return Vector3.DistanceSquared(p, q) <= r * r;
+    }
+
+    /// <summary>
+    /// Separating axes of a box and a triangle, in the box's frame: the box's three axes, the
+    /// triangle's normal and the nine edge crosses (sensors and zones brushing the city mesh).
+    /// </summary>
+    static bool BoxTriangle(ColliderShape box, Jitter2.Dynamics.RigidBody jbox, BoxShape shape, TriangleShape tri)
+    {
+        var rot = Quaternion.Normalize((Quaternion)jbox.Orientation * box.LocalRotation);
+        var inv = Quaternion.Conjugate(rot);
+        var c = Center(box, jbox);
+        var h = (Vector3)shape.Size * 0.5f;
+        tri.GetWorldVertices(out var wa, out var wb, out var wc);
+        var v0 = Vector3.Transform((Vector3)wa - c, inv);
+        var v1 = Vector3.Transform((Vector3)wb - c, inv);
+        var v2 = Vector3.Transform((Vector3)wc - c, inv);
+        if (MathF.Max(v0.X, MathF.Max(v1.X, v2.X)) < -h.X || MathF.Min(v0.X, MathF.Min(v1.X, v2.X)) > h.X) return false;
+        if (MathF.Max(v0.Y, MathF.Max(v1.Y, v2.Y)) < -h.Y || MathF.Min(v0.Y, MathF.Min(v1.Y, v2.Y)) > h.Y) return false;
+        if (MathF.Max(v0.Z, MathF.Max(v1.Z, v2.Z)) < -h.Z || MathF.Min(v0.Z, MathF.Min(v1.Z, v2.Z)) > h.Z) return false;
+        Vector3 e0 = v1 - v0, e1 = v2 - v1, e2 = v0 - v2;
+        if (Separates(Vector3.Cross(e0, e1), v0, v1, v2, h)) return false;
+        Span<Vector3> edges = [e0, e1, e2];
+        foreach (var e in edges)
+        {
+            if (Separates(new Vector3(0f, -e.Z, e.Y), v0, v1, v2, h)) return false;
+            if (Separates(new Vector3(e.Z, 0f, -e.X), v0, v1, v2, h)) return false;
+            if (Separates(new Vector3(-e.Y, e.X, 0f), v0, v1, v2, h)) return false;
+        }
+        return true;
+    }
+
+    static bool Separates(Vector3 axis, Vector3 v0, Vector3 v1, Vector3 v2, Vector3 h)
+    {
+        float p0 = Vector3.Dot(axis, v0), p1 = Vector3.Dot(axis, v1), p2 = Vector3.Dot(axis, v2);
+        float r = h.X * MathF.Abs(axis.X) + h.Y * MathF.Abs(axis.Y) + h.Z * MathF.Abs(axis.Z);
+        return MathF.Min(p0, MathF.Min(p1, p2)) > r || MathF.Max(p0, MathF.Max(p1, p2)) < -r;
     }
 
     /// <summary>Closest point of triangle abc to p (Voronoi regions of the vertices, edges and face).</summary>

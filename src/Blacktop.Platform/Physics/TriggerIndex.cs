@@ -120,22 +120,33 @@ internal sealed class TriggerIndex
         }
     }
 
-    /// <summary>Static entries whose box meets <paramref name="box"/>, each once, into <paramref name="into"/>.</summary>
-    public void QueryStatic(in JBoundingBox box, bool triggers, bool solids, List<TriggerEntry> into)
+    /// <summary>Static entries on a layer of <paramref name="layers"/> whose box meets <paramref name="box"/>, each once, into <paramref name="into"/>.</summary>
+    public void QueryStatic(in JBoundingBox box, uint layers, bool triggers, bool solids, List<TriggerEntry> into)
     {
         into.Clear();
         queryStamp++;
-        if (triggers) staticTriggers.Query(box, queryStamp, into);
-        if (solids) staticSolids.Query(box, queryStamp, into);
+        if (triggers) staticTriggers.Query(box, layers, queryStamp, into);
+        if (solids) staticSolids.Query(box, layers, queryStamp, into);
     }
 
     /// <summary>A uniform grid over x and z of static entries; rebuilt at the next query after a change.</summary>
+    /// <summary>
+    /// A uniform grid over x and z of static entries, rebuilt at the next query after a change. Each
+    /// cell's boxes lie side by side in one array, so a query over a busy stretch of road mesh reads
+    /// memory in order instead of chasing an object per triangle.
+    /// </summary>
     sealed class StaticGrid
     {
-        readonly Dictionary<long, List<TriggerEntry>> cells = new();
-        readonly HashSet<TriggerEntry> all = new();
-        bool dirty;
+        struct Item
+        {
+            public JBoundingBox Box;
+            public TriggerEntry Entry;
+        }
 
+        readonly Dictionary<int, (int Start, int Count)> cells = new();
+        readonly HashSet<TriggerEntry> all = new();
+        Item[] items = [];
+        bool dirty;
         int layers;
 
         public int Layers
@@ -161,43 +172,69 @@ internal sealed class TriggerIndex
 
         public void Moved(TriggerEntry[] entries) => dirty = true;
 
-        static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+        // 16 bits a side (a million metres at 16 m a cell); an int key hashes to itself, where a long
+        // made of two halves hashes to their xor and piles whole diagonals of cells into one bucket
+        static int Key(int x, int z) => (x << 16) | (z & 0xFFFF);
 
         static int CellOf(float v) => (int)MathF.Floor(v / Cell);
 
         void Rebuild()
         {
             dirty = false;
-            foreach (var list in cells.Values) list.Clear();
-            int layers = 0;
+            cells.Clear();
+            int layerBits = 0, total = 0;
+            // count per cell, then lay each cell's items out together
             foreach (var e in all)
             {
                 e.UpdateBox();
-                layers |= 1 << (e.Collider.SceneObject.Layer & 31);
-                int x0 = CellOf(e.Box.Min.X), x1 = CellOf(e.Box.Max.X), z0 = CellOf(e.Box.Min.Z), z1 = CellOf(e.Box.Max.Z);
-                for (int x = x0; x <= x1; x++)
-                    for (int z = z0; z <= z1; z++)
-                    {
-                        if (!cells.TryGetValue(Key(x, z), out var list)) cells[Key(x, z)] = list = new List<TriggerEntry>();
-                        list.Add(e);
-                    }
+                layerBits |= 1 << (e.Collider.SceneObject.Layer & 31);
+                ForCells(e.Box, (key, _) =>
+                {
+                    cells[key] = cells.TryGetValue(key, out var c) ? (0, c.Count + 1) : (0, 1);
+                    total++;
+                });
             }
-            this.layers = layers;
+            layers = layerBits;
+            items = new Item[total];
+            int start = 0;
+            var keys = new List<int>(cells.Keys);
+            foreach (var key in keys)
+            {
+                int n = cells[key].Count;
+                cells[key] = (start, 0);
+                start += n;
+            }
+            foreach (var e in all)
+                ForCells(e.Box, (key, entry) =>
+                {
+                    var c = cells[key];
+                    items[c.Start + c.Count] = new Item { Box = entry.Box, Entry = entry };
+                    cells[key] = (c.Start, c.Count + 1);
+                }, e);
         }
 
-        public void Query(in JBoundingBox box, int stamp, List<TriggerEntry> into)
+        static void ForCells(in JBoundingBox box, Action<int, TriggerEntry> act, TriggerEntry entry = null!)
+        {
+            int x0 = CellOf(box.Min.X), x1 = CellOf(box.Max.X), z0 = CellOf(box.Min.Z), z1 = CellOf(box.Max.Z);
+            for (int x = x0; x <= x1; x++)
+                for (int z = z0; z <= z1; z++) act(Key(x, z), entry);
+        }
+
+        public void Query(in JBoundingBox box, uint layerMask, int stamp, List<TriggerEntry> into)
         {
             if (dirty) Rebuild();
             if (all.Count == 0) return;
             int x0 = CellOf(box.Min.X), x1 = CellOf(box.Max.X), z0 = CellOf(box.Min.Z), z1 = CellOf(box.Max.Z);
+            var span = items.AsSpan();
             for (int x = x0; x <= x1; x++)
                 for (int z = z0; z <= z1; z++)
                 {
-                    if (!cells.TryGetValue(Key(x, z), out var list)) continue;
-                    for (int i = 0; i < list.Count; i++)
+                    if (!cells.TryGetValue(Key(x, z), out var c)) continue;
+                    foreach (ref readonly var it in span.Slice(c.Start, c.Count))
                     {
-                        var e = list[i];
-                        if (e.Stamp == stamp || JBoundingBox.Disjoint(in e.Box, in box)) continue;
+                        if (JBoundingBox.Disjoint(in it.Box, in box)) continue;
+                        var e = it.Entry;
+                        if (e.Stamp == stamp || (layerMask & (1u << (e.Collider.SceneObject.Layer & 31))) == 0) continue;
                         e.Stamp = stamp;
                         into.Add(e);
                     }

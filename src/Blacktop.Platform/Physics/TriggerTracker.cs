@@ -97,8 +97,9 @@ internal sealed class TriggerTracker
     void AgainstStatics(TriggerEntry a)
     {
         // only a trigger whose layer touches some static solid's layer reads the city's triangles
-        bool solids = a.Collider.IsTrigger && (PhysicsLayers.MaskRow(a.Collider.SceneObject.Layer) & (uint)index.StaticSolidLayers) != 0;
-        index.QueryStatic(a.Box, true, solids, found);
+        uint touches = PhysicsLayers.MaskRow(a.Collider.SceneObject.Layer);
+        bool solids = a.Collider.IsTrigger && (touches & (uint)index.StaticSolidLayers) != 0;
+        index.QueryStatic(a.Box, touches, true, solids, found);
         for (int k = 0; k < found.Count; k++) Consider(a, found[k]);
     }
 
