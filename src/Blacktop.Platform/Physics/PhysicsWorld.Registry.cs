@@ -175,7 +175,7 @@ public sealed partial class PhysicsWorld
             body.AddShapes(c.Shapes);
             foreach (var s in c.Shapes) if (s is ColliderShape) body.Jitter.Friction = c.Friction;
         }
-        triggerIndex.Add(c, body);
+        shapeIndex.Add(c, body);
         body.ShapesChanged = true;
         if (!body.IsStatic) body.UpdateMass();
     }
@@ -199,7 +199,7 @@ public sealed partial class PhysicsWorld
         var body = c.Body;
         if (body is null) return;
         c.Body = null;
-        triggerIndex.Remove(c);
+        shapeIndex.Remove(c);
         body.ShapesChanged = true;
         if (!body.Removed && c.InJitter) body.RemoveShapes(c.Shapes);
         foreach (var s in c.Shapes) byShapeId.Remove(s.ShapeId);

@@ -1,7 +1,7 @@
 namespace Blacktop.Platform.Physics;
 
 /// <summary>
-/// Trigger overlaps, found by our own pass over <see cref="TriggerIndex"/> rather than Jitter's
+/// Trigger overlaps, found by our own pass over <see cref="ShapeIndex"/> rather than Jitter's
 /// narrow phase: shapes on moving bodies meet each other in one sweep along x, and every shape that
 /// moved this step asks the static grids what its box touches; a cheap exact test confirms. Pairs
 /// where neither side moved (sleeping cars, static waypoints inside a parked car's volume) carry
@@ -10,7 +10,7 @@ namespace Blacktop.Platform.Physics;
 internal sealed class TriggerTracker
 {
     readonly PhysicsWorld world;
-    readonly TriggerIndex index;
+    readonly ShapeIndex index;
     List<TriggerPair> prev = new();
     List<TriggerPair> cur = new();
     HashSet<long> prevKeys = new();
@@ -18,9 +18,9 @@ internal sealed class TriggerTracker
     int stamp;
     readonly PairSort<TriggerPair> sorter = new();
     static readonly Func<TriggerPair, long> KeyOf = static p => p.Key;
-    readonly List<TriggerEntry> found = new();
+    readonly List<IndexEntry> found = new();
 
-    public TriggerTracker(PhysicsWorld world, TriggerIndex index)
+    public TriggerTracker(PhysicsWorld world, ShapeIndex index)
     {
         this.world = world;
         this.index = index;
@@ -94,7 +94,7 @@ internal sealed class TriggerTracker
         }
     }
 
-    void AgainstStatics(TriggerEntry a)
+    void AgainstStatics(IndexEntry a)
     {
         // only a trigger whose layer touches some static solid's layer reads the city's triangles
         uint touches = PhysicsLayers.MaskRow(a.Collider.SceneObject.Layer);
@@ -123,7 +123,7 @@ internal sealed class TriggerTracker
     static bool Live(Collider c) => c.Registered && c.Body is { Removed: false };
 
     /// <param name="b">The second shape; when it is one triangle of a mesh, the mesh pairs once.</param>
-    void Consider(TriggerEntry a, TriggerEntry b)
+    void Consider(IndexEntry a, IndexEntry b)
     {
         var c = a.Collider;
         var oc = b.Collider;

@@ -28,7 +28,7 @@ public sealed partial class WheelCollider
         var mount = Transform.Position;
         float radius = MathF.Max(0.01f, float.IsFinite(Radius) ? Radius : 0.3f);
         float travel = MathF.Max(0f, float.IsFinite(SuspensionDistance) ? SuspensionDistance : 0f);
-        if (!world.Raycast(mount, -up, out var ray, travel + radius, LayerMask, rb))
+        if (!world.GroundRaycast(mount, -up, out var ray, travel + radius, LayerMask, rb))
         {
             grounded = false;
             compression = lastCompression = 0f;

@@ -3,10 +3,10 @@ using Jitter2.LinearMath;
 
 namespace Blacktop.Platform.Physics;
 
-/// <summary>One shape the trigger pass looks at, with its world box of this step.</summary>
-internal sealed class TriggerEntry
+/// <summary>One shape the trigger pass and the wheel rays look at, with its world box of this step.</summary>
+internal sealed class IndexEntry
 {
-    public TriggerEntry(RigidBodyShape shape, Collider collider, PhysicsBody body)
+    public IndexEntry(RigidBodyShape shape, Collider collider, PhysicsBody body)
     {
         Shape = shape;
         Collider = collider;
@@ -36,19 +36,22 @@ internal sealed class TriggerEntry
 }
 
 /// <summary>
-/// Where the trigger pass finds what a shape may touch, apart from Jitter's tree: triggers are not in
-/// that tree at all (Jitter never sees a pair with them), and the city's thousands of triangles sit
-/// in a grid of their own that only shapes whose layer could touch them ever read. Shapes on moving
-/// bodies live in a list sorted along x each step; static triggers and static solids each in a grid.
+/// Where the trigger pass and the wheel rays find what they may touch, apart from Jitter's tree:
+/// triggers are not in that tree at all (Jitter never sees a pair with them), and the city's
+/// thousands of triangles sit in a grid of their own that only shapes whose layer could touch them
+/// ever read. Shapes on moving bodies live in a list sorted along x each step; static triggers and
+/// static solids each in a grid.
 /// </summary>
-internal sealed class TriggerIndex
+internal sealed partial class ShapeIndex
 {
     const float Cell = 16f;
 
-    readonly Dictionary<Collider, (TriggerEntry[] Entries, StaticGrid? Grid)> byCollider = new();
-    public readonly List<TriggerEntry> Moving = new();
+    readonly Dictionary<Collider, (IndexEntry[] Entries, StaticGrid? Grid)> byCollider = new();
+    public readonly List<IndexEntry> Moving = new();
     readonly StaticGrid staticTriggers = new();
     readonly StaticGrid staticSolids = new();
+    readonly List<IndexEntry> movingSolids = new();
+    float widestSolid;
     int queryStamp;
 
     /// <summary>Layers that some static solid collider sits on: a trigger on no such layer skips the solids grid.</summary>
@@ -63,8 +66,8 @@ internal sealed class TriggerIndex
         var entries = c.IndexEntries;
         if (entries is null || !Same(entries, shapes, body))
         {
-            entries = new TriggerEntry[shapes.Count];
-            for (int i = 0; i < shapes.Count; i++) entries[i] = new TriggerEntry(shapes[i], c, body);
+            entries = new IndexEntry[shapes.Count];
+            for (int i = 0; i < shapes.Count; i++) entries[i] = new IndexEntry(shapes[i], c, body);
             c.IndexEntries = entries;
         }
         if (!body.IsStatic) foreach (var e in entries) Moving.Add(e);
@@ -74,7 +77,7 @@ internal sealed class TriggerIndex
         byCollider[c] = (entries, grid);
     }
 
-    static bool Same(TriggerEntry[] entries, List<RigidBodyShape> shapes, PhysicsBody body)
+    static bool Same(IndexEntry[] entries, List<RigidBodyShape> shapes, PhysicsBody body)
     {
         if (entries.Length != shapes.Count) return false;
         for (int i = 0; i < entries.Length; i++)
@@ -96,7 +99,7 @@ internal sealed class TriggerIndex
             if (byCollider.TryGetValue(c, out var at)) at.Grid?.Moved(at.Entries);
     }
 
-    public bool TryGet(Collider c, out TriggerEntry[] entries)
+    public bool TryGet(Collider c, out IndexEntry[] entries)
     {
         bool ok = byCollider.TryGetValue(c, out var at);
         entries = at.Entries;
@@ -105,7 +108,10 @@ internal sealed class TriggerIndex
 
     StaticGrid GridOf(Collider c) => c.IsTrigger ? staticTriggers : staticSolids;
 
-    /// <summary>Every moving entry's box for this step, then the list in order of its boxes' low x (mostly in order already).</summary>
+    /// <summary>
+    /// Every moving entry's box for where the bodies now stand, then the list in order of its boxes'
+    /// low x (mostly in order already), and the solid ones apart for the wheel rays.
+    /// </summary>
     public void SortMoving()
     {
         var m = Moving;
@@ -118,10 +124,19 @@ internal sealed class TriggerIndex
             while (j >= 0 && m[j].Box.Min.X > x) { m[j + 1] = m[j]; j--; }
             m[j + 1] = e;
         }
+        movingSolids.Clear();
+        widestSolid = 0f;
+        for (int i = 0; i < m.Count; i++)
+        {
+            var e = m[i];
+            if (e.Collider.IsTrigger) continue;
+            movingSolids.Add(e);
+            widestSolid = MathF.Max(widestSolid, e.Box.Max.X - e.Box.Min.X);
+        }
     }
 
     /// <summary>Static entries on a layer of <paramref name="layers"/> whose box meets <paramref name="box"/>, each once, into <paramref name="into"/>.</summary>
-    public void QueryStatic(in JBoundingBox box, uint layers, bool triggers, bool solids, List<TriggerEntry> into)
+    public void QueryStatic(in JBoundingBox box, uint layers, bool triggers, bool solids, List<IndexEntry> into)
     {
         into.Clear();
         queryStamp++;
@@ -135,17 +150,23 @@ internal sealed class TriggerIndex
     /// cell's boxes lie side by side in one array, so a query over a busy stretch of road mesh reads
     /// memory in order instead of chasing an object per triangle.
     /// </summary>
-    sealed class StaticGrid
+    sealed partial class StaticGrid
     {
         struct Item
         {
             public JBoundingBox Box;
-            public TriggerEntry Entry;
+            public IndexEntry Entry;
+            /// <summary>A triangle's corners (rays test them without reaching for the shape).</summary>
+            public JVector A, B, C;
+            public bool IsTriangle;
         }
 
         readonly Dictionary<int, (int Start, int Count)> cells = new();
-        readonly HashSet<TriggerEntry> all = new();
+        readonly HashSet<IndexEntry> all = new();
         Item[] items = [];
+        Item[] large = [];
+        // the occupied cells' extent: a query box reaching past it walks only the cells that exist
+        int minX, maxX, minZ, maxZ;
         bool dirty;
         int layers;
 
@@ -158,36 +179,62 @@ internal sealed class TriggerIndex
             }
         }
 
-        public void Add(TriggerEntry[] entries)
+        public void Add(IndexEntry[] entries)
         {
             foreach (var e in entries) all.Add(e);
             dirty = true;
         }
 
-        public void Remove(TriggerEntry[] entries)
+        public void Remove(IndexEntry[] entries)
         {
             foreach (var e in entries) all.Remove(e);
             dirty = true;
         }
 
-        public void Moved(TriggerEntry[] entries) => dirty = true;
+        public void Moved(IndexEntry[] entries) => dirty = true;
 
         // 16 bits a side (a million metres at 16 m a cell); an int key hashes to itself, where a long
         // made of two halves hashes to their xor and piles whole diagonals of cells into one bucket
         static int Key(int x, int z) => (x << 16) | (z & 0xFFFF);
 
-        static int CellOf(float v) => (int)MathF.Floor(v / Cell);
+        static int CellOf(float v) => (int)Math.Clamp(MathF.Floor(v / Cell), -30000f, 30000f);
+
+        (int X0, int X1, int Z0, int Z1) CellsOf(in JBoundingBox box) =>
+            (Math.Max(minX, CellOf(box.Min.X)), Math.Min(maxX, CellOf(box.Max.X)), Math.Max(minZ, CellOf(box.Min.Z)), Math.Min(maxZ, CellOf(box.Max.Z)));
+
+        /// <summary>An entry over more cells than this (a ground plane, a long quay) lives in the list every query reads.</summary>
+        const long MaxCells = 64;
+
+        static bool IsLarge(in JBoundingBox b) =>
+            ((long)CellOf(b.Max.X) - CellOf(b.Min.X) + 1) * ((long)CellOf(b.Max.Z) - CellOf(b.Min.Z) + 1) > MaxCells;
+
+        static Item ItemOf(IndexEntry entry)
+        {
+            var item = new Item { Box = entry.Box, Entry = entry };
+            if (entry.Shape is TriangleShape t)
+            {
+                t.GetWorldVertices(out item.A, out item.B, out item.C);
+                item.IsTriangle = true;
+            }
+            return item;
+        }
 
         void Rebuild()
         {
             dirty = false;
             cells.Clear();
+            var largeItems = new List<Item>();
             int layerBits = 0, total = 0;
             // count per cell, then lay each cell's items out together
             foreach (var e in all)
             {
                 e.UpdateBox();
                 layerBits |= 1 << (e.Collider.SceneObject.Layer & 31);
+                if (IsLarge(e.Box))
+                {
+                    largeItems.Add(ItemOf(e));
+                    continue;
+                }
                 ForCells(e.Box, (key, _) =>
                 {
                     cells[key] = cells.TryGetValue(key, out var c) ? (0, c.Count + 1) : (0, 1);
@@ -195,6 +242,17 @@ internal sealed class TriggerIndex
                 });
             }
             layers = layerBits;
+            minX = minZ = int.MaxValue;
+            maxX = maxZ = int.MinValue;
+            foreach (var e in all)
+            {
+                if (IsLarge(e.Box)) continue;
+                minX = Math.Min(minX, CellOf(e.Box.Min.X));
+                maxX = Math.Max(maxX, CellOf(e.Box.Max.X));
+                minZ = Math.Min(minZ, CellOf(e.Box.Min.Z));
+                maxZ = Math.Max(maxZ, CellOf(e.Box.Max.Z));
+            }
+            large = largeItems.ToArray();
             items = new Item[total];
             int start = 0;
             var keys = new List<int>(cells.Keys);
@@ -205,40 +263,47 @@ internal sealed class TriggerIndex
                 start += n;
             }
             foreach (var e in all)
-                ForCells(e.Box, (key, entry) =>
+            {
+                if (IsLarge(e.Box)) continue;
+                var item = ItemOf(e);
+                ForCells(e.Box, (key, _) =>
                 {
                     var c = cells[key];
-                    items[c.Start + c.Count] = new Item { Box = entry.Box, Entry = entry };
+                    items[c.Start + c.Count] = item;
                     cells[key] = (c.Start, c.Count + 1);
-                }, e);
+                });
+            }
         }
 
-        static void ForCells(in JBoundingBox box, Action<int, TriggerEntry> act, TriggerEntry entry = null!)
+        static void ForCells(in JBoundingBox box, Action<int, IndexEntry> act, IndexEntry entry = null!)
         {
             int x0 = CellOf(box.Min.X), x1 = CellOf(box.Max.X), z0 = CellOf(box.Min.Z), z1 = CellOf(box.Max.Z);
             for (int x = x0; x <= x1; x++)
                 for (int z = z0; z <= z1; z++) act(Key(x, z), entry);
         }
 
-        public void Query(in JBoundingBox box, uint layerMask, int stamp, List<TriggerEntry> into)
+        public void Query(in JBoundingBox box, uint layerMask, int stamp, List<IndexEntry> into)
         {
             if (dirty) Rebuild();
             if (all.Count == 0) return;
-            int x0 = CellOf(box.Min.X), x1 = CellOf(box.Max.X), z0 = CellOf(box.Min.Z), z1 = CellOf(box.Max.Z);
+            var (x0, x1, z0, z1) = CellsOf(box);
             var span = items.AsSpan();
             for (int x = x0; x <= x1; x++)
                 for (int z = z0; z <= z1; z++)
-                {
-                    if (!cells.TryGetValue(Key(x, z), out var c)) continue;
-                    foreach (ref readonly var it in span.Slice(c.Start, c.Count))
-                    {
-                        if (JBoundingBox.Disjoint(in it.Box, in box)) continue;
-                        var e = it.Entry;
-                        if (e.Stamp == stamp || (layerMask & (1u << (e.Collider.SceneObject.Layer & 31))) == 0) continue;
-                        e.Stamp = stamp;
-                        into.Add(e);
-                    }
-                }
+                    if (cells.TryGetValue(Key(x, z), out var c)) Collect(span.Slice(c.Start, c.Count), box, layerMask, stamp, into);
+            Collect(large, box, layerMask, stamp, into);
+        }
+
+        static void Collect(ReadOnlySpan<Item> span, in JBoundingBox box, uint layerMask, int stamp, List<IndexEntry> into)
+        {
+            foreach (ref readonly var it in span)
+            {
+                if (JBoundingBox.Disjoint(in it.Box, in box)) continue;
+                var e = it.Entry;
+                if (e.Stamp == stamp || (layerMask & (1u << (e.Collider.SceneObject.Layer & 31))) == 0) continue;
+                e.Stamp = stamp;
+                into.Add(e);
+            }
         }
     }
 }
