@@ -44,12 +44,12 @@ internal sealed class IndexEntry
 /// </summary>
 internal sealed partial class ShapeIndex
 {
-    const float Cell = 16f;
-
     readonly Dictionary<Collider, (IndexEntry[] Entries, StaticGrid? Grid)> byCollider = new();
     public readonly List<IndexEntry> Moving = new();
-    readonly StaticGrid staticTriggers = new();
-    readonly StaticGrid staticSolids = new();
+    // trigger queries are boxes up to the traffic volume's 340 m, so that grid stays coarse; the
+    // solids grid serves point-like wheel rays and sizes its cells to the mesh
+    readonly StaticGrid staticTriggers = new(adaptive: false);
+    readonly StaticGrid staticSolids = new(adaptive: true);
     readonly List<IndexEntry> movingSolids = new();
     float widestSolid;
     int queryStamp;
@@ -150,7 +150,7 @@ internal sealed partial class ShapeIndex
     /// cell's boxes lie side by side in one array, so a query over a busy stretch of road mesh reads
     /// memory in order instead of chasing an object per triangle.
     /// </summary>
-    sealed partial class StaticGrid
+    sealed partial class StaticGrid(bool adaptive)
     {
         struct Item
         {
@@ -165,6 +165,7 @@ internal sealed partial class ShapeIndex
         readonly HashSet<IndexEntry> all = new();
         Item[] items = [];
         Item[] large = [];
+        float cell = 16f;
         // the occupied cells' extent: a query box reaching past it walks only the cells that exist
         int minX, maxX, minZ, maxZ;
         bool dirty;
@@ -197,15 +198,15 @@ internal sealed partial class ShapeIndex
         // made of two halves hashes to their xor and piles whole diagonals of cells into one bucket
         static int Key(int x, int z) => (x << 16) | (z & 0xFFFF);
 
-        static int CellOf(float v) => (int)Math.Clamp(MathF.Floor(v / Cell), -30000f, 30000f);
+        int CellOf(float v) => (int)Math.Clamp(MathF.Floor(v / cell), -30000f, 30000f);
 
         (int X0, int X1, int Z0, int Z1) CellsOf(in JBoundingBox box) =>
             (Math.Max(minX, CellOf(box.Min.X)), Math.Min(maxX, CellOf(box.Max.X)), Math.Max(minZ, CellOf(box.Min.Z)), Math.Min(maxZ, CellOf(box.Max.Z)));
 
         /// <summary>An entry over more cells than this (a ground plane, a long quay) lives in the list every query reads.</summary>
-        const long MaxCells = 64;
+        const long MaxCells = 256;
 
-        static bool IsLarge(in JBoundingBox b) =>
+        bool IsLarge(in JBoundingBox b) =>
             ((long)CellOf(b.Max.X) - CellOf(b.Min.X) + 1) * ((long)CellOf(b.Max.Z) - CellOf(b.Min.Z) + 1) > MaxCells;
 
         static Item ItemOf(IndexEntry entry)
@@ -219,16 +220,33 @@ internal sealed partial class ShapeIndex
             return item;
         }
 
+        /// <summary>
+        /// The cell side: twice the median entry's width, so a point meets about the same few boxes
+        /// whatever the mesh's density (a mesh split four times as fine gets cells half the size).
+        /// </summary>
+        void ChooseCell()
+        {
+            var sides = new List<float>(all.Count);
+            foreach (var e in all)
+            {
+                sides.Add(MathF.Max(e.Box.Max.X - e.Box.Min.X, e.Box.Max.Z - e.Box.Min.Z));
+            }
+            if (sides.Count == 0) return;
+            sides.Sort();
+            cell = Math.Clamp(2f * sides[sides.Count / 2], 2f, 64f);
+        }
+
         void Rebuild()
         {
             dirty = false;
             cells.Clear();
+            foreach (var e in all) e.UpdateBox();
+            if (adaptive) ChooseCell();
             var largeItems = new List<Item>();
             int layerBits = 0, total = 0;
             // count per cell, then lay each cell's items out together
             foreach (var e in all)
             {
-                e.UpdateBox();
                 layerBits |= 1 << (e.Collider.SceneObject.Layer & 31);
                 if (IsLarge(e.Box))
                 {
@@ -275,7 +293,7 @@ internal sealed partial class ShapeIndex
             }
         }
 
-        static void ForCells(in JBoundingBox box, Action<int, IndexEntry> act, IndexEntry entry = null!)
+        void ForCells(in JBoundingBox box, Action<int, IndexEntry> act, IndexEntry entry = null!)
         {
             int x0 = CellOf(box.Min.X), x1 = CellOf(box.Max.X), z0 = CellOf(box.Min.Z), z1 = CellOf(box.Max.Z);
             for (int x = x0; x <= x1; x++)
