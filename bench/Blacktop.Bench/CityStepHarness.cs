@@ -28,7 +28,8 @@ public static class CityStepHarness
         foreach (var count in counts) Measure(count, steps, dense, print: true);
     }
 
-    static void Measure(int count, int steps, bool dense, bool print)
+    /// <summary>Builds and drives the city with a pool of <paramref name="count"/>; returns the median step, ms.</summary>
+    internal static double Measure(int count, int steps, bool dense, bool print)
     {
         using var host = new GameHost(seed: 7);
         DrivingSceneRefs refs = null!;
@@ -69,8 +70,8 @@ public static class CityStepHarness
         long physics0 = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++) world.Step(0.02f);
         long physicsBytes = GC.GetAllocatedBytesForCurrentThread() - physics0;
-        if (!print) return;
         Array.Sort(total);
+        if (!print) return total[steps / 2];
         var med = new double[7];
         for (int k = 1; k < 7; k++)
         {
@@ -84,6 +85,7 @@ public static class CityStepHarness
             $"\"staticBodies\":{world.StaticBodyCount},\"triggerPairs\":{world.TriggerPairCount}," +
             $"\"medianStepMs\":{total[steps / 2]:0.000},\"p95StepMs\":{total[(int)(steps * 0.95)]:0.000},\"bytesPerFrame\":{(double)bytes / steps:0.0},\"physicsBytesPerStep\":{physicsBytes / 200.0:0.0}," +
             $"\"medianMs\":{{\"wheels\":{med[1]:0.000},\"solver\":{med[2]:0.000},\"syncAndAssists\":{med[3]:0.000},\"triggers\":{med[4]:0.000},\"contacts\":{med[5]:0.000},\"reports\":{med[6]:0.000}}}}}");
+        return total[steps / 2];
     }
 
     /// <summary>Each triangle into four through its edge midpoints: the same surface, four times the triangles.</summary>
