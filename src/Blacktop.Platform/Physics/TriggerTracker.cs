@@ -11,13 +11,8 @@ internal sealed class TriggerTracker
 {
     readonly PhysicsWorld world;
     readonly ShapeIndex index;
-    List<TriggerPair> prev = new();
-    List<TriggerPair> cur = new();
-    HashSet<long> prevKeys = new();
-    HashSet<long> curKeys = new();
+    readonly PairSet<TriggerPair> pairs = new();
     int stamp;
-    readonly PairSort<TriggerPair> sorter = new();
-    static readonly Func<TriggerPair, long> KeyOf = static p => p.Key;
     readonly List<IndexEntry> found = new();
 
     public TriggerTracker(PhysicsWorld world, ShapeIndex index)
@@ -26,14 +21,11 @@ internal sealed class TriggerTracker
         this.index = index;
     }
 
-    public int Count => cur.Count;
+    public int Count => pairs.Count;
 
     public void Update()
     {
-        (prev, cur) = (cur, prev);
-        (prevKeys, curKeys) = (curKeys, prevKeys);
-        cur.Clear();
-        curKeys.Clear();
+        pairs.Begin();
         stamp++;
         var moving = world.MovingBodies;
         for (int i = 0; i < moving.Count; i++)
@@ -59,18 +51,18 @@ internal sealed class TriggerTracker
             if (statics[i].ScanStamp == stamp) MovedStatic(statics[i]);
 
         // pairs of two bodies that did not move stand as they were
+        var prev = pairs.Previous;
         for (int i = 0; i < prev.Count; i++)
         {
             var p = prev[i];
-            if (curKeys.Contains(p.Key)) continue;
+            if (pairs.Has(p.Key)) continue;
             if (!Live(p.A) || !Live(p.B)) continue;
             if (p.A.Body!.ScanStamp == stamp || p.B.Body!.ScanStamp == stamp) continue;
             p.BodyA = OwnerObject(p.A);
             p.BodyB = OwnerObject(p.B);
-            cur.Add(p);
-            curKeys.Add(p.Key);
+            pairs.Add(p);
         }
-        sorter.Sort(cur, KeyOf);
+        pairs.Sort();
     }
 
     /// <summary>Moving shapes against each other: the list is sorted by low x, so each looks only as far as its own high x.</summary>
@@ -132,13 +124,12 @@ internal sealed class TriggerTracker
         if (!c.IsTrigger && !oc.IsTrigger) return;
         if (a.Body == b.Body || oc == c) return;
         long key = TriggerPair.KeyOf(c, oc);
-        if (curKeys.Contains(key)) { Mark(oc, c); return; }
+        if (pairs.Has(key)) { Mark(oc, c); return; }
         if (!PhysicsLayers.Collides(c.SceneObject.Layer, oc.SceneObject.Layer)) return;
         if (!Overlap.Test(a.Shape, a.Body.Jitter, b.Shape, b.Body.Jitter)) return;
-        curKeys.Add(key);
         Mark(oc, c);
         var (lo, hi) = c.Serial < oc.Serial ? (c, oc) : (oc, c);
-        cur.Add(new TriggerPair { Key = key, A = lo, B = hi, BodyA = OwnerObject(lo), BodyB = OwnerObject(hi) });
+        pairs.Add(new TriggerPair { Key = key, A = lo, B = hi, BodyA = OwnerObject(lo), BodyB = OwnerObject(hi) });
     }
 
     void Mark(Collider other, Collider with)
@@ -156,15 +147,17 @@ internal sealed class TriggerTracker
     /// <summary>Exits first (so a volume that loses and gains in one step lists the newcomer last), then enters and stays, each in pair order.</summary>
     public void Deliver(Scene scene)
     {
+        var prev = pairs.Previous;
         for (int i = 0; i < prev.Count; i++)
         {
             var p = prev[i];
-            if (!curKeys.Contains(p.Key)) Send(scene, p, TriggerPhase.Exit);
+            if (!pairs.Has(p.Key)) Send(scene, p, TriggerPhase.Exit);
         }
+        var cur = pairs.Current;
         for (int i = 0; i < cur.Count; i++)
         {
             var p = cur[i];
-            Send(scene, p, prevKeys.Contains(p.Key) ? TriggerPhase.Stay : TriggerPhase.Enter);
+            Send(scene, p, pairs.Had(p.Key) ? TriggerPhase.Stay : TriggerPhase.Enter);
         }
     }
 
