@@ -66,7 +66,8 @@ public static class CityStepHarness
             for (int k = 1; k < 7; k++) sections[k][i] = Ms(st[k] - st[k - 1]);
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-        // the step on its own, without the components' frame around it
+        // the step on its own, without the components' frame around it, once its lists have grown to the pool
+        for (int i = 0; i < 100; i++) world.Step(0.02f);
         long physics0 = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++) world.Step(0.02f);
         long physicsBytes = GC.GetAllocatedBytesForCurrentThread() - physics0;
