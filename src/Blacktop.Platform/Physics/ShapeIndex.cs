@@ -19,6 +19,8 @@ internal sealed class IndexEntry
     public JBoundingBox Box;
     /// <summary>The query that last returned this entry, so a shape spread over many cells comes back once.</summary>
     public int Stamp;
+    /// <summary>Whether the static grid's last build laid this entry into its cells.</summary>
+    public bool InGrid;
 
     public void UpdateBox()
     {
@@ -163,12 +165,12 @@ internal sealed partial class ShapeIndex
 
         readonly Dictionary<int, (int Start, int Count)> cells = new();
         readonly HashSet<IndexEntry> all = new();
+        readonly List<IndexEntry> builtFrom = new();
         Item[] items = [];
         Item[] large = [];
         float cell = 16f;
         // the occupied cells' extent: a query box reaching past it walks only the cells that exist
         int minX, maxX, minZ, maxZ;
-        bool dirty;
         int layers;
 
         public int Layers
@@ -180,19 +182,27 @@ internal sealed partial class ShapeIndex
             }
         }
 
+        // Entries that joined or left since the last build, net: a collider that comes and goes
+        // between two queries (a car's collider standing static for a moment while its body is
+        // hidden) leaves the grid as built, so hiding traffic never rebuilds the city's triangles.
+        int changes;
+        bool moved;
+
         public void Add(IndexEntry[] entries)
         {
-            foreach (var e in entries) all.Add(e);
-            dirty = true;
+            foreach (var e in entries)
+                if (all.Add(e)) changes += e.InGrid ? -1 : 1;
         }
 
         public void Remove(IndexEntry[] entries)
         {
-            foreach (var e in entries) all.Remove(e);
-            dirty = true;
+            foreach (var e in entries)
+                if (all.Remove(e)) changes += e.InGrid ? 1 : -1;
         }
 
-        public void Moved(IndexEntry[] entries) => dirty = true;
+        public void Moved(IndexEntry[] entries) => moved = true;
+
+        bool dirty => changes != 0 || moved;
 
         // 16 bits a side (a million metres at 16 m a cell); an int key hashes to itself, where a long
         // made of two halves hashes to their xor and piles whole diagonals of cells into one bucket
@@ -238,7 +248,12 @@ internal sealed partial class ShapeIndex
 
         void Rebuild()
         {
-            dirty = false;
+            changes = 0;
+            moved = false;
+            foreach (var e in builtFrom) e.InGrid = false;
+            builtFrom.Clear();
+            builtFrom.AddRange(all);
+            foreach (var e in all) e.InGrid = true;
             cells.Clear();
             foreach (var e in all) e.UpdateBox();
             if (adaptive) ChooseCell();
