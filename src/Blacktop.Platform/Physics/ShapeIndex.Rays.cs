@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Blacktop.Platform.Physics;
@@ -62,6 +63,17 @@ internal sealed partial class ShapeIndex
                 for (int z = z0; z <= z1; z++)
                     if (cells.TryGetValue(Key(x, z), out var c)) RayItems(span.Slice(c.Start, c.Count), origin, dir, box, layerMask, ref best, ref normal, ref hit);
             RayItems(large, origin, dir, box, layerMask, ref best, ref normal, ref hit);
+            foreach (var e in loose)
+            {
+                if (JBoundingBox.Disjoint(in e.Box, in box)) continue;
+                if ((layerMask & (1u << (e.Collider.SceneObject.Layer & 31))) == 0) continue;
+                if (e.Shape is TriangleShape t)
+                {
+                    t.GetWorldVertices(out var a, out var b, out var c);
+                    if (TriangleRay(a, b, c, origin, dir, ref best, ref normal)) hit = e;
+                }
+                else if (ShapeRay(e, origin, dir, ref best, ref normal)) hit = e;
+            }
         }
 
         static void RayItems(ReadOnlySpan<Item> span, in JVector origin, in JVector dir, in JBoundingBox box, uint layerMask, ref float best, ref JVector normal, ref IndexEntry? hit)
@@ -70,7 +82,7 @@ internal sealed partial class ShapeIndex
             {
                 if (JBoundingBox.Disjoint(in it.Box, in box)) continue;
                 var e = it.Entry;
-                if ((layerMask & (1u << (e.Collider.SceneObject.Layer & 31))) == 0) continue;
+                if (e.Loose || (layerMask & (1u << (e.Collider.SceneObject.Layer & 31))) == 0) continue;
                 if (it.IsTriangle)
                 {
                     if (TriangleRay(it.A, it.B, it.C, origin, dir, ref best, ref normal)) hit = e;

@@ -21,6 +21,8 @@ internal sealed class IndexEntry
     public int Stamp;
     /// <summary>Whether the static grid's last build laid this entry into its cells.</summary>
     public bool InGrid;
+    /// <summary>A static entry placed again since the grid's build: queries read it from the loose list, not its old cells.</summary>
+    public bool Loose;
 
     public void UpdateBox()
     {
@@ -186,7 +188,6 @@ internal sealed partial class ShapeIndex
         // between two queries (a car's collider standing static for a moment while its body is
         // hidden) leaves the grid as built, so hiding traffic never rebuilds the city's triangles.
         int changes;
-        bool moved;
 
         public void Add(IndexEntry[] entries)
         {
@@ -200,9 +201,22 @@ internal sealed partial class ShapeIndex
                 if (all.Remove(e)) changes += e.InGrid ? 1 : -1;
         }
 
-        public void Moved(IndexEntry[] entries) => moved = true;
+        // A static collider placed again (a checkpoint set for the next race) leaves its cells for
+        // the loose list until the next build, so moving one box never rebuilds the city's triangles.
+        readonly List<IndexEntry> loose = new();
 
-        bool dirty => changes != 0 || moved;
+        public void Moved(IndexEntry[] entries)
+        {
+            foreach (var e in entries)
+            {
+                e.UpdateBox();
+                if (e.Loose || !e.InGrid) continue;
+                e.Loose = true;
+                loose.Add(e);
+            }
+        }
+
+        bool dirty => changes != 0;
 
         // 16 bits a side (a million metres at 16 m a cell); an int key hashes to itself, where a long
         // made of two halves hashes to their xor and piles whole diagonals of cells into one bucket
@@ -249,8 +263,8 @@ internal sealed partial class ShapeIndex
         void Rebuild()
         {
             changes = 0;
-            moved = false;
-            foreach (var e in builtFrom) e.InGrid = false;
+            foreach (var e in builtFrom) e.InGrid = e.Loose = false;
+            loose.Clear();
             builtFrom.Clear();
             builtFrom.AddRange(all);
             foreach (var e in all) e.InGrid = true;
@@ -325,6 +339,13 @@ internal sealed partial class ShapeIndex
                 for (int z = z0; z <= z1; z++)
                     if (cells.TryGetValue(Key(x, z), out var c)) Collect(span.Slice(c.Start, c.Count), box, layerMask, stamp, into);
             Collect(large, box, layerMask, stamp, into);
+            foreach (var e in loose)
+            {
+                if (JBoundingBox.Disjoint(in e.Box, in box) || e.Stamp == stamp) continue;
+                if ((layerMask & (1u << (e.Collider.SceneObject.Layer & 31))) == 0) continue;
+                e.Stamp = stamp;
+                into.Add(e);
+            }
         }
 
         static void Collect(ReadOnlySpan<Item> span, in JBoundingBox box, uint layerMask, int stamp, List<IndexEntry> into)
@@ -333,7 +354,7 @@ internal sealed partial class ShapeIndex
             {
                 if (JBoundingBox.Disjoint(in it.Box, in box)) continue;
                 var e = it.Entry;
-                if (e.Stamp == stamp || (layerMask & (1u << (e.Collider.SceneObject.Layer & 31))) == 0) continue;
+                if (e.Stamp == stamp || e.Loose || (layerMask & (1u << (e.Collider.SceneObject.Layer & 31))) == 0) continue;
                 e.Stamp = stamp;
                 into.Add(e);
             }

@@ -54,4 +54,32 @@ public sealed class GroundRayTests
         Assert.True(hits > rays.Count / 4, $"only {hits} of {rays.Count} rays hit");
         Assert.True(wrong.Count == 0, $"{wrong.Count} of {rays.Count} differ:\n" + string.Join("\n", wrong.Take(10)));
     }
+
+    [Fact]
+    public void A_static_ramp_placed_again_is_found_where_it_now_stands_and_not_where_it_was()
+    {
+        using var host = new GameHost();
+        SceneObject ramp = null!;
+        host.BuildScene("ramp", s =>
+        {
+            TestScenes.FlatRoad(s, 100f);
+            ramp = new SceneObject(s, "Ramp");
+            ramp.Transform.Position = new Vector3(0f, 0.5f, 0f);
+            ramp.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 2f);
+            var mesh = new SceneObject(s, "Step").AddComponent<MeshCollider>();
+            mesh.Vertices = [new(10f, 0.3f, -1f), new(10f, 0.3f, 1f), new(12f, 0.3f, 1f), new(12f, 0.3f, -1f)];
+            mesh.Indices = [0, 1, 2, 0, 2, 3];
+        });
+        host.Step(0.02f);
+        var world = PhysicsWorld.For(host.Scene);
+        float Drop(float x, float z) =>
+            world.GroundRaycast(new Vector3(x, 3f, z), -Vector3.UnitY, out var h, 5f, PhysicsLayers.WheelMask, null) ? h.Point.Y : float.NaN;
+        Assert.Equal(1f, Drop(0f, 0f), 3);
+        Assert.Equal(0.3f, Drop(11f, 0f), 3);
+        ramp.Transform.Position = new Vector3(30f, 0.5f, 0f);
+        host.Step(0.02f);
+        Assert.Equal(0f, Drop(0f, 0f), 3);
+        Assert.Equal(1f, Drop(30f, 0f), 3);
+        Assert.Equal(0.3f, Drop(11f, 0f), 3);
+    }
 }
