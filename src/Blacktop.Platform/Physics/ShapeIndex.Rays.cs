@@ -57,11 +57,8 @@ internal sealed partial class ShapeIndex
         {
             if (dirty) Rebuild();
             if (all.Count == 0) return;
-            var (x0, x1, z0, z1) = CellsOf(box);
-            var span = items.AsSpan();
-            for (int x = x0; x <= x1; x++)
-                for (int z = z0; z <= z1; z++)
-                    if (cells.TryGetValue(Key(x, z), out var c)) RayItems(span.Slice(c.Start, c.Count), origin, dir, box, layerMask, ref best, ref normal, ref hit);
+            fine.Ray(origin, dir, box, layerMask, ref best, ref normal, ref hit);
+            coarse.Ray(origin, dir, box, layerMask, ref best, ref normal, ref hit);
             RayItems(large, origin, dir, box, layerMask, ref best, ref normal, ref hit);
             foreach (var e in loose)
             {
