@@ -10,7 +10,7 @@ namespace Blacktop.Platform.Physics;
 internal sealed class ContactTracker
 {
     readonly PhysicsWorld world;
-    readonly PairSet<CollisionPair> pairs = new(static p => p.Key);
+    readonly PairSet<CollisionPair> pairs = new();
     readonly List<Collision> pool = new();
     int used;
 
@@ -18,7 +18,7 @@ internal sealed class ContactTracker
 
     public void Update()
     {
-        pairs.Turn();
+        pairs.Begin();
         var contacts = world.Jitter.RawData.Contacts;
         for (int i = 0; i < contacts.Length; i++)
         {
@@ -31,7 +31,7 @@ internal sealed class ContactTracker
             var (a, b) = c1.Serial < c2.Serial ? (c1, c2) : (c2, c1);
             var pair = new CollisionPair { Key = key, A = a, B = b, RigidA = a.Body!.Owner, RigidB = b.Body!.Owner, BodyA = OwnerObject(a), BodyB = OwnerObject(b) };
             if (!pairs.Had(key)) Describe(ref pair, ref cd);
-            pairs.Add(key, pair);
+            pairs.Add(pair);
         }
         pairs.Sort();
     }
@@ -87,24 +87,10 @@ internal sealed class ContactTracker
             {
                 // keep the first contact's description for the exit report
                 var p = cur[i];
-                int j = FindPrev(p.Key);
-                if (j >= 0) { p.Point = prev[j].Point; p.Normal = prev[j].Normal; p.RelativeVelocity = prev[j].RelativeVelocity; cur[i] = p; }
+                int j = pairs.IndexInPrevious(p.Key);
+                if (j >= 0) { p.Point = prev[j].Point; p.Normal = prev[j].Normal; p.RelativeVelocity = prev[j].RelativeVelocity; pairs.Replace(i, p); }
             }
         }
-    }
-
-    int FindPrev(long key)
-    {
-        var prev = pairs.Previous;
-        int lo = 0, hi = prev.Count - 1;
-        while (lo <= hi)
-        {
-            int mid = (lo + hi) >> 1;
-            long k = prev[mid].Key;
-            if (k == key) return mid;
-            if (k < key) lo = mid + 1; else hi = mid - 1;
-        }
-        return -1;
     }
 
     void Send(Scene scene, in CollisionPair p, bool enter)
