@@ -14,6 +14,11 @@ internal sealed class ContactTracker
     readonly List<Collision> pool = new();
     int used;
 
+    // the low four bits mark the slots valid now, the next four the slots the last solve used
+    const uint TouchedMask = ContactData.MaskContactAll | ContactData.MaskContactAll << 4;
+
+    static bool Touched(uint usage, uint slot) => (usage & (slot | slot << 4)) != 0;
+
     public ContactTracker(PhysicsWorld world) => this.world = world;
 
     public void Update()
@@ -23,7 +28,9 @@ internal sealed class ContactTracker
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
-            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            // a contact that broke as the bodies slid apart during the step still pushed them in
+            // its solve (the upper bits): a sideswipe is a touch, not only a car that stays put
+            if ((cd.UsageMask & TouchedMask) == 0) continue;
             if (!world.TryGetCollider(cd.Key.Key1, out var c1) || !world.TryGetCollider(cd.Key.Key2, out var c2)) continue;
             if (c1 == c2 || c1.Body is null || c2.Body is null) continue;
             long key = TriggerPair.KeyOf(c1, c2);
@@ -39,10 +46,10 @@ internal sealed class ContactTracker
     static void Describe(ref CollisionPair p, ref ContactData cd)
     {
         ref var c = ref cd.Contact0;
-        if ((cd.UsageMask & ContactData.MaskContact0) == 0)
+        if (!Touched(cd.UsageMask, ContactData.MaskContact0))
         {
-            if ((cd.UsageMask & ContactData.MaskContact1) != 0) c = ref cd.Contact1;
-            else if ((cd.UsageMask & ContactData.MaskContact2) != 0) c = ref cd.Contact2;
+            if (Touched(cd.UsageMask, ContactData.MaskContact1)) c = ref cd.Contact1;
+            else if (Touched(cd.UsageMask, ContactData.MaskContact2)) c = ref cd.Contact2;
             else c = ref cd.Contact3;
         }
         var jA = p.A.Body!.Jitter;
