@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Blacktop.Game.Core;
 using Blacktop.Game.World;
 using Blacktop.Game.World.City;
 using Blacktop.Platform;
@@ -22,7 +23,7 @@ public static class CityBuildHarness
         DrivingSceneRefs? refs = null;
         using (var host = new GameHost(seed: 1))
         {
-            host.BuildScene(DrivingSceneBuilder.Name, s => refs = DrivingWorldBuilder.Build(s, data));
+            host.BuildScene(SceneNames.Driving, s => refs = DrivingWorldBuilder.Build(s, data));
             host.Step();
         }
         double firstBuild = clock.Elapsed.TotalMilliseconds;
@@ -37,7 +38,7 @@ public static class CityBuildHarness
             loads.Add(clock.Elapsed.TotalMilliseconds);
             using var host = new GameHost(seed: 1);
             clock.Restart();
-            var scene = host.BuildScene(DrivingSceneBuilder.Name, s => DrivingWorldBuilder.Build(s, d));
+            var scene = host.BuildScene(SceneNames.Driving, s => DrivingWorldBuilder.Build(s, d));
             host.Step();
             builds.Add(clock.Elapsed.TotalMilliseconds);
             objects = scene.ComponentCount;
@@ -57,7 +58,7 @@ public static class CityBuildHarness
         {
             using var host = new GameHost(seed: 1);
             clock.Restart();
-            host.BuildScene(DrivingSceneBuilder.Name, DrivingSceneBuilder.Build);
+            host.BuildScene(SceneNames.Driving, DrivingSceneBuilder.Build);
             host.Step();
             whole.Add(clock.Elapsed.TotalMilliseconds);
         }
@@ -72,7 +73,7 @@ public static class CityBuildHarness
     static void Frame(string what, Action<Scene> build)
     {
         using var lap = new GameHost(seed: 1);
-        lap.BuildScene(FreeDriveScene.Name, build);
+        lap.BuildScene(SceneNames.FreeDrive, build);
         for (int i = 0; i < 120; i++) lap.Step(1f / 60f);
         const int frames = 600;
         long bytes = GC.GetAllocatedBytesForCurrentThread();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Blacktop.Desktop.Rendering;
+using Blacktop.Game.Core;
 using Blacktop.Game.World;
 using Blacktop.Platform;
 using Raylib_cs;
@@ -33,7 +34,7 @@ public static class CityLapHarness
         {
             float speed = args.Length > 2 && float.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 30f;
             bool traffic = !(args.Length > 3 && args[3] == "notraffic");
-            SceneManager.Register(200, FreeDriveScene.Name, s => FreeDriveScene.Build(s, ringLap: true, speed, traffic));
+            SceneManager.Register(200, SceneNames.FreeDrive, s => FreeDriveScene.Build(s, ringLap: true, speed, traffic));
         }
         SceneManager.LoadScene(200);
         loop.RunFrame(1f / 60f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blacktop.Desktop.Rendering;
+using Blacktop.Game.Core;
 using Blacktop.Game.World;
 using Blacktop.Platform;
 using Raylib_cs;
@@ -31,7 +32,7 @@ public static class CityViewsHarness
         var renderer = new Renderer();
         renderer.Init(null);
         var loop = new GameLoop { Draw = renderer.Render };
-        SceneManager.Register(201, FreeDriveScene.Name, FreeDriveScene.Build);
+        SceneManager.Register(201, SceneNames.FreeDrive, FreeDriveScene.Build);
         SceneManager.LoadScene(201);
         loop.RunFrame(1f / 60f);
         var refs = DrivingSceneRefs.Of(SceneManager.ActiveScene!)!;

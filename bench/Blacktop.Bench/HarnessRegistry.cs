@@ -17,5 +17,6 @@ internal static class HarnessRegistry
         Harnesses.Add("city-lap", CityLapHarness.Run);
         Harnesses.Add("city-views", CityViewsHarness.Run);
         Harnesses.Add("player-car-frame", PlayerCarFrameHarness.Run);
+        Harnesses.Add("scene-open", SceneOpenHarness.Run);
     }
 }

@@ -59,8 +59,9 @@ public static class Program
 
     static int RunHeadless(float seconds)
     {
+        // the game's own headless run logs its errors and carries on
+        using var host = new GameHost(seed: null, failOnErrors: false);
         GameScenes.Register();
-        using var host = new GameHost(seed: null);
         host.LoadScene(GameScenes.Boot);
         var clock = Stopwatch.StartNew();
         host.RunFor(seconds);

@@ -4,6 +4,7 @@ using Blacktop.Desktop.Rendering;
 using Blacktop.Desktop.Showcase;
 using Blacktop.Desktop.Smoke;
 using Blacktop.Desktop.Ui;
+using Blacktop.Game.Core;
 using Blacktop.Game.World;
 using Blacktop.Game.World.Data;
 using Blacktop.Game.World.Ui;
@@ -67,7 +68,7 @@ public static class GameWindow
         var loop = new GameLoop { PollInput = DevicePoller.Poll, Draw = renderer.Render };
         GameScenes.Register();
         SceneManager.Register(ShowcaseScene.BuildIndex, ShowcaseScene.Name, ShowcaseScene.Build);
-        SceneManager.Register(FreeDriveBuildIndex, FreeDriveScene.Name, options.FreeDriveLap ? FreeDriveScene.BuildRingLap : FreeDriveScene.Build);
+        SceneManager.Register(FreeDriveBuildIndex, SceneNames.FreeDrive, options.FreeDriveLap ? FreeDriveScene.BuildRingLap : FreeDriveScene.Build);
         if (dataFault is not null) DataErrorScene.Register(dataFault);
         SceneManager.LoadScene(dataFault is not null ? DataErrorScene.BuildIndex
             : options.Showcase ? ShowcaseScene.BuildIndex : options.FreeDrive ? FreeDriveBuildIndex : GameScenes.Boot);

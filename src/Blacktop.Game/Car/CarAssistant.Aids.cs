@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Game.Police;
 using Blacktop.Platform;
 using Blacktop.Platform.Physics;
 
@@ -67,11 +68,11 @@ public sealed partial class CarAssistant
     // The front-left wheel turns with the steering, so the push follows the wheels, not the body.
     Vector3 BendPushDirection() => VehicleController?.FrontLeftWheelTransform?.Right ?? Transform.Right;
 
-    // Police damage slows the car; it reads 0 until a pursuit is running.
-    static float PoliceTargetHealth() => 0f;
+    // Police damage slows the car; 0 without a police car.
+    static float PoliceTargetHealth() => PoliceCarControl.instance?.TargetHealth ?? 0f;
 
-    // Nitro widens the lens and shakes the camera harder; 0 until the exhaust effects drive it.
-    static float CameraNitroEffect() => 0f;
+    // Nitro widens the lens and shakes the camera harder; 0 without the exhaust effects.
+    static float CameraNitroEffect() => ExhaustControl.instance?.CameraNitroEffect ?? 0f;
 
     static float Lerp(float from, float to, float k) => from + (to - from) * Math.Clamp(k, 0f, 1f);
 }

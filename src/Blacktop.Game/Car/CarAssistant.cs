@@ -15,9 +15,10 @@ namespace Blacktop.Game.Car;
 /// upgrades, tunes the controller for the drive mode, adds the game's own handling aids and camera
 /// feel each physics step, and scores drifts. Publishes the car's speed for everyone else.
 /// </summary>
+// Reads the speed the controller measured in this step and tunes it for the next.
+[RunsAfter(typeof(VehicleController))]
 public sealed partial class CarAssistant : Component, IPlayerSpeedSource
 {
-    public const string GarageSceneName = "Garage";
     const float UpgradeStep = 0.04f;
 
     public static CarAssistant? instance => SingleInstance<CarAssistant>.Instance;
@@ -52,7 +53,7 @@ public sealed partial class CarAssistant : Component, IPlayerSpeedSource
 
     public override void Start()
     {
-        if (Scene.Name == GarageSceneName)
+        if (Scene.Name == SceneNames.Garage)
         {
             Enabled = false;
             return;

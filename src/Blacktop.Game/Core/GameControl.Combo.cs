@@ -8,8 +8,6 @@ namespace Blacktop.Game.Core;
 // zone inside an open window scores a pass. A crash shuts the window and bars a new one for 1 s.
 public sealed partial class GameControl
 {
-    public const string ComboTriggerTag = "ComboTrigger";
-    public const string TrafficCarTag = "TrafficCar";
     public const float ComboMinSpeed = 60f;
     public const float CrashCooldown = 1f;
     public const float ComboWindow = 2f;
@@ -62,7 +60,7 @@ public sealed partial class GameControl
 
     public override void OnCollisionEnter(Collision collision)
     {
-        if (collision.Tag != TrafficCarTag) return;
+        if (collision.Tag != Tags.TrafficCar) return;
         ComboTimer = 0f;
         LastCrashTimer = 0f;
     }

@@ -1,3 +1,4 @@
+using Blacktop.Game.Navigation;
 using Blacktop.Game.Ui;
 using Blacktop.Platform.Physics;
 
@@ -6,23 +7,20 @@ namespace Blacktop.Game.Core;
 // What the car's trigger volumes mean; each collider carries one tag.
 public sealed partial class GameControl
 {
-    public const string CheckPointTag = "CheckPoint";
-    public const string GarageTag = "Garage";
-
     public override void OnTriggerEnter(Collider other)
     {
         switch (other.SceneObject.Tag)
         {
-            case ComboTriggerTag:
+            case Tags.ComboTrigger:
                 ComboEnter();
                 break;
-            case CheckPointTag:
+            case Tags.CheckPoint:
                 CurrentRacePoint?.NextCheckpoint();
                 break;
-            case SeaTag:
+            case Tags.Sea:
                 SeaRespawn();
                 break;
-            case GarageTag:
+            case Tags.Garage:
                 EnterGarage();
                 break;
         }
@@ -32,10 +30,10 @@ public sealed partial class GameControl
     {
         switch (other.SceneObject.Tag)
         {
-            case ComboTriggerTag:
+            case Tags.ComboTrigger:
                 if (ComboActive) ComboComplete();
                 break;
-            case GarageTag:
+            case Tags.Garage:
                 var ui = GameUiController.instance;
                 ui?.GarageButton?.SetActive(false);
                 ui?.GaragePointObj?.SetActive(true);
@@ -53,5 +51,5 @@ public sealed partial class GameControl
     }
 
     // Reaching the garage ends a route that led there; other routes carry on.
-    static void CloseGarageRoute() { }
+    static void CloseGarageRoute() => NavigationDebugger.instance?.NavigationClose();
 }

@@ -8,10 +8,9 @@ namespace Blacktop.Game.Core;
 /// near-miss combos, keeps the garage marker, and holds the world state that races, missions, the
 /// police and the navigation share.
 /// </summary>
+[RunsAfter(typeof(Platform.Vehicles.VehicleController))]
 public sealed partial class GameControl : Component
 {
-    public const string GarageSceneName = "Garage";
-
     public static GameControl? instance => SingleInstance<GameControl>.Instance;
 
     public SceneObject? RacePointParent;
@@ -28,7 +27,7 @@ public sealed partial class GameControl : Component
     public int TotalPassedCar;
     public float PopupGoldTimer;
     public int PopupEarnedCoinCount;
-    public IRaceCheckpoint? CurrentRacePoint;
+    public Race.RacePoint? CurrentRacePoint;
     bool ReSpawn;
     public float LastMissionTimer;
     Transform? GarageRotObject;
@@ -42,7 +41,7 @@ public sealed partial class GameControl : Component
 
     public override void Start()
     {
-        if (Scene.Name == GarageSceneName)
+        if (Scene.Name == SceneNames.Garage)
         {
             Enabled = false;
             return;
@@ -51,8 +50,6 @@ public sealed partial class GameControl : Component
         Schedule(nameof(FirstOpenSpawn), 0.5f);
         GarageRotObject = new SceneObject(Scene, "GarageRotObject", Transform).Transform;
         GarageRotObject.LocalPosition = default;
-        // the arrow is a HUD widget; the HUD may be built after the car
-        MiniMapGarageObj ??= GameUiController.instance?.MiniMapGarageObj;
     }
 
     public override void Update()

@@ -1,8 +1,8 @@
 using Blacktop.Game.Core;
+using Blacktop.Game.Ui;
 using Blacktop.Platform;
 using Blacktop.Platform.Storage;
 using Blacktop.Platform.Ui;
-using Blacktop.Game.Ui;
 
 namespace Blacktop.Game.Garage;
 
@@ -24,6 +24,9 @@ public sealed class GarageController : Component
 
     /// <summary>The garage's coin balance (scene-set).</summary>
     public Text? CoinText;
+
+    /// <summary>The store panel; the switch into the garage hides it.</summary>
+    public SceneObject? ShopPanel;
 
     public int SelectedCarCode;
     public bool isPoliceModeOn;

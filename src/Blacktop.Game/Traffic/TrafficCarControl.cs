@@ -10,8 +10,8 @@ namespace Blacktop.Game.Traffic;
 /// </summary>
 public sealed partial class TrafficCarControl : Component
 {
-    public const string CarTag = "TrafficCar";
-    public const string PlayerTag = "Player";
+    public const string CarTag = Core.Tags.TrafficCar;
+    public const string PlayerTag = Core.Tags.Player;
 
     // route state
     public Transform? Target;

@@ -10,8 +10,8 @@ namespace Blacktop.Game.Traffic;
 /// </summary>
 public sealed partial class TrafficControl : Component
 {
-    public const string WaypointTag = "Waypoint";
-    public const string GarageScene = "Garage";
+    public const string WaypointTag = Core.Tags.Waypoint;
+    public const string GarageScene = Core.SceneNames.Garage;
     /// <summary>A car that leaves the volume this soon after its placement is left alone.</summary>
     public const float MinLifeTimeToRecycle = 0.4f;
     public const float ResetDelay = 0.2f;

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Blacktop.Game.Ambience;
+using Blacktop.Game.Garage;
 using Blacktop.Platform;
 using Blacktop.Platform.Ui;
 
@@ -26,6 +29,8 @@ public sealed partial class GameUiController
         MenuCamera?.SetActive(false);
         IsPlayerInGarage = false;
         if (GameLoading is { } loading) loading.Alpha = 1f;
+        NeonHeight(0.06f);
+        RainSystem.instance?.StartRain();
     }
 
     public void OpenGarage()
@@ -36,6 +41,15 @@ public sealed partial class GameUiController
         MenuCamera?.SetActive(true);
         IsPlayerInGarage = true;
         if (GarageLoading is { } loading) loading.Alpha = 1f;
+        NeonHeight(0.02f);
+        RainSystem.instance?.StartRain();
+        GarageController.instance?.ShopPanel?.SetActive(false);
+    }
+
+    // The neon lights sit lower on the garage's turntable than on the road.
+    static void NeonHeight(float y)
+    {
+        if (CarAndUpgrades.instance?.NeonParent is { } neon) neon.LocalPosition = new Vector3(0f, y, 0f);
     }
 
     static void Show(CanvasGroup? group, bool on)
@@ -50,7 +64,7 @@ public sealed partial class GameUiController
     // the open screen fades out in 0.5 s to hide the switch.
     void FadeOverlay(float dt)
     {
-        if (IsPlayerInGarage && HudPeers.Vehicle is { } car) car.HandbrakeInput = 1f;
+        if (IsPlayerInGarage && Vehicle is { } car) car.HandbrakeInput = 1f;
         var overlay = IsPlayerInGarage ? GarageLoading : GameLoading;
         if (overlay is not null) overlay.Alpha -= 2f * dt;
     }

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Blacktop.Game.Core;
+using Blacktop.Game.Missions;
+using Blacktop.Game.Navigation;
 using Blacktop.Platform;
 using Blacktop.Platform.Ui;
 
@@ -67,12 +70,13 @@ public sealed partial class GameUiController
     public void OpenNavigationFromMap(Transform Target)
     {
         TempNavigationTarget = Target;
-        var phone = HudPeers.Phone(Scene);
-        bool free = !HudPeers.HasCurrentRace
+        var phone = PhoneControl.instance;
+        var world = GameControl.instance;
+        bool free = world?.CurrentRacePoint is null
             && !(phone?.PhoneOpen ?? false)
             && (phone?.CanOpenPhone ?? true)
             && !(phone?.PhoneMissionActivate ?? false)
-            && !HudPeers.OnRace;
+            && !(world?.OnRace ?? false);
         if (free)
         {
             MapNavigatorOkPanel?.SetActive(true);
@@ -86,7 +90,7 @@ public sealed partial class GameUiController
     {
         MapNavigatorOkPanel?.SetActive(false);
         if (!NavigatorOpen) return;
-        if (TempNavigationTarget is { } target) HudPeers.Route(Scene)?.NavigationOpen(target);
+        if (TempNavigationTarget is { } target) NavigationDebugger.instance?.NavigationOpen(target);
         MapBigPanelOpenClose(false);
     }
 

@@ -20,12 +20,12 @@ public sealed partial class GameUiController
 
     void NitroGauge()
     {
-        if (NosCapacity is { } gauge && HudPeers.Vehicle is { } car) gauge.FillAmount = car.NitroAmount / 100f;
+        if (NosCapacity is { } gauge && Vehicle is { } car) gauge.FillAmount = car.NitroAmount / 100f;
     }
 
     void ApplyNitro()
     {
-        if (HudPeers.Vehicle is { } car) car.BoostInput = nitrovalue;
+        if (Vehicle is { } car) car.BoostInput = nitrovalue;
     }
 
     // Shift or the gamepad's nitro button is the same button as the one on screen.

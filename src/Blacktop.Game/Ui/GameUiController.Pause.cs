@@ -4,7 +4,8 @@ using Blacktop.Platform.Ui;
 
 namespace Blacktop.Game.Ui;
 
-// Pausing freezes game time and mutes everything; the rest of the menus come with the settings screen.
+// Pausing holds game time under its own name and mutes everything; the rest of the menus come with
+// the settings screen.
 public sealed partial class GameUiController
 {
     public SceneObject? PausePanel;
@@ -13,7 +14,7 @@ public sealed partial class GameUiController
 
     public void PauseButton()
     {
-        Time.TimeScale = 0f;
+        Time.Hold(Core.TimeHolds.Pause);
         AudioListener.Volume = 0f;
         GameUiPanel?.SetActive(false);
         PausePanel?.SetActive(true);
@@ -22,11 +23,11 @@ public sealed partial class GameUiController
 
     public void ResumeGame()
     {
-        Time.TimeScale = 1f;
+        Time.Release(Core.TimeHolds.Pause);
         AudioListener.Volume = 1f;
         GameUiPanel?.SetActive(true);
         PausePanel?.SetActive(false);
-        if (HudPeers.Vehicle is { } car && BrakeButtonPosition?.SceneObject.GetComponent<RectTransform>() is { } home)
+        if (Vehicle is { } car && BrakeButtonPosition?.SceneObject.GetComponent<RectTransform>() is { } home)
             car.BrakeButtonHome = home.AnchoredPosition;
         ClickSound();
     }

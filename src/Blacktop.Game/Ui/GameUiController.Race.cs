@@ -1,4 +1,6 @@
+using Blacktop.Game.Ads;
 using Blacktop.Game.Core;
+using Blacktop.Game.Missions;
 using Blacktop.Platform;
 using Blacktop.Platform.Rendering;
 using Blacktop.Platform.Ui;
@@ -56,22 +58,22 @@ public sealed partial class GameUiController
 
     public void RaceReadyButton()
     {
-        HudPeers.CurrentRace?.RaceStart();
+        GameControl.instance?.CurrentRacePoint?.RaceStart();
         ClickSound();
     }
 
     /// <summary>Continue on every result panel: race, phone mission and bust alike.</summary>
     public void RaceFinishContinueButton()
     {
-        HudPeers.CurrentRace?.RaceFinishContinue();
+        GameControl.instance?.CurrentRacePoint?.RaceFinishContinue();
         FinalPanel?.SetActive(false);
         GameControl.instance?.RacePointParent?.SetActive(true);
-        if (HudPeers.Phone(Scene) is { } phone) phone.PhoneBrakeForFinish = false;
+        if (PhoneControl.instance is { } phone) phone.PhoneBrakeForFinish = false;
         // The bust is over once its panel is closed; left set, every later result panel would fade
         // in early and drain its continue countdown early.
         PoliceBusted = false;
         ClickSound();
     }
 
-    public void DoubleCoinButton() => HudPeers.Video(Scene)?.WatchVideoForFreeCoin(LastEarnedReward);
+    public void DoubleCoinButton() => AdControl.instance?.WatchVideoForFreeCoin(LastEarnedReward);
 }

@@ -9,6 +9,10 @@ namespace Blacktop.Game.Ui;
 /// straight into these fields; this controller runs the maps, the nitro gauge, the fades and the
 /// panel buttons. The scene builder fills the fields after adding the component.
 /// </summary>
+// The HUD shows what the car and the world controller settled this frame.
+[RunsAfter(typeof(Platform.Vehicles.VehicleController))]
+[RunsAfter(typeof(Car.CarAssistant))]
+[RunsAfter(typeof(Core.GameControl))]
 public sealed partial class GameUiController : Component
 {
     public static GameUiController? instance => SingleInstance<GameUiController>.Instance;
@@ -41,6 +45,9 @@ public sealed partial class GameUiController : Component
     public bool CancelMission;
 
     public override void Awake() => SingleInstance<GameUiController>.Register(this);
+
+    /// <summary>The player's vehicle controller, through the driving assistant; null until the car is in the scene.</summary>
+    static Platform.Vehicles.VehicleController? Vehicle => Car.CarAssistant.instance?.VehicleController;
 
     bool countersShown;
 

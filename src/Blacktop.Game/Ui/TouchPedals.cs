@@ -8,6 +8,7 @@ namespace Blacktop.Game.Ui;
 /// already has: the car's input is wrapped once so the buttons, the nitro button's boost and the
 /// garage's parked handbrake reach every physics step, whoever else writes the car's inputs.
 /// </summary>
+[RunsAfter(typeof(GameUiController))]
 public sealed class TouchPedals : Component
 {
     public Button? Gas;
@@ -26,6 +27,6 @@ public sealed class TouchPedals : Component
 
     public override void FixedUpdate()
     {
-        if (HudPeers.Vehicle is { } car && car.Input is not PedalDriveInput) car.Input = new PedalDriveInput(car.Input, this);
+        if (Car.CarAssistant.instance?.VehicleController is { } car && car.Input is not PedalDriveInput) car.Input = new PedalDriveInput(car.Input, this);
     }
 }

@@ -1,3 +1,4 @@
+using Blacktop.Game.Core;
 using Blacktop.Platform;
 
 namespace Blacktop.Game.World;
@@ -5,16 +6,16 @@ namespace Blacktop.Game.World;
 /// <summary>The driving scene, where the garage and the open world live together.</summary>
 public static class DrivingSceneBuilder
 {
-    public const string Name = "Driving";
-
     public static void Build(Scene scene)
     {
         var world = DrivingWorldBuilder.Build(scene);
-        // each subsystem's builder wires itself to the world, one line each; the car comes first so
-        // the HUD and traffic can find it
+        // each subsystem's builder wires itself to the world, one line each, in any order: the
+        // components declare the order they run in
         PlayerCarBuilder.Build(scene, world);
-        Ui.HudCityBuilder.Build(scene, world);
+        var hud = Ui.HudCityBuilder.Build(scene, world);
         TrafficPoolBuilder.Build(scene, world);
+        // the world controller turns the HUD's garage arrow
+        world.PlayerCar.GetComponent<GameControl>()!.MiniMapGarageObj = hud.MiniMapGarageObj;
         Log.Info("driving scene started");
     }
 }

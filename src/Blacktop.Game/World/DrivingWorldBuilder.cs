@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Game.Core;
 using Blacktop.Game.World.City;
 using Blacktop.Platform;
 using Blacktop.Platform.Cameras;
@@ -28,7 +29,7 @@ public static class DrivingWorldBuilder
             new SceneObject(scene, "Station " + i, rig).Transform.LocalPosition = new Vector3(s[0], s[1], s[2]);
         }
 
-        var camObject = new SceneObject(scene, "Main Camera") { Tag = "MainCamera" };
+        var camObject = new SceneObject(scene, "Main Camera") { Tag = Tags.MainCamera };
         var camera = camObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.NearClip = 0.5f;

@@ -1,3 +1,4 @@
+using Blacktop.Game.Core;
 using Blacktop.Platform;
 
 namespace Blacktop.Game.World;
@@ -10,7 +11,7 @@ public static class GameScenes
 
     public static void Register()
     {
-        SceneManager.Register(Boot, BootSceneBuilder.Name, BootSceneBuilder.Build);
-        SceneManager.Register(Driving, DrivingSceneBuilder.Name, DrivingSceneBuilder.Build);
+        SceneManager.Register(Boot, SceneNames.Boot, BootSceneBuilder.Build);
+        SceneManager.Register(Driving, SceneNames.Driving, DrivingSceneBuilder.Build);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Game.Core;
 using Blacktop.Platform;
 using Blacktop.Platform.Rendering;
 using Blacktop.Platform.Ui;
@@ -13,7 +14,7 @@ public static class LoadingScreenBuilder
 
     public static void Build(Scene scene)
     {
-        var cam = new SceneObject(scene, "Boot Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var cam = new SceneObject(scene, "Boot Camera") { Tag = Tags.MainCamera }.AddComponent<Camera>();
         cam.ClearColor = Field;
         cam.FogEnabled = false;
 

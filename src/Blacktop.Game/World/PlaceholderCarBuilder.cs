@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Game.Core;
 using Blacktop.Game.World.City.Geometry;
 using Blacktop.Platform;
 using Blacktop.Platform.Rendering;
@@ -8,11 +9,9 @@ namespace Blacktop.Game.World;
 /// <summary>The player's car object with a stand-in body, until the garage builds the chosen car into it.</summary>
 public static class PlaceholderCarBuilder
 {
-    public const string PlayerTag = "Player";
-
     public static SceneObject Build(Scene scene, Transform start)
     {
-        var car = new SceneObject(scene, "PlayerCar") { Tag = PlayerTag };
+        var car = new SceneObject(scene, "PlayerCar") { Tag = Tags.Player };
         car.Transform.SetPositionAndRotation(start.Position, start.Rotation);
         var body = new SceneObject(scene, "PlaceholderBody", car.Transform);
         var mesh = new MeshBatch();

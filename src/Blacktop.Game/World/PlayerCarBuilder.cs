@@ -17,7 +17,6 @@ namespace Blacktop.Game.World;
 /// </summary>
 public static class PlayerCarBuilder
 {
-    public const string PlayerTag = "Player";
     public const float Mass = 1400f;
     public static readonly Vector3 CameraOffset = new(0f, 2.8f, -9.5f);
     public static readonly Vector3 HullSize = new(1.8f, 1.25f, 4.3f);
@@ -39,7 +38,7 @@ public static class PlayerCarBuilder
         var garage = new SceneObject(scene, "GarageController").AddComponent<GarageController>();
         garage.UseCatalogue(CarCatalogueFile.LoadDefault());
 
-        car.Tag = PlayerTag;
+        car.Tag = Tags.Player;
         var body = car.AddComponent<RigidBody>();
         body.Mass = Mass;
         body.CenterOfMass = new Vector3(0f, 0.45f, 0.05f);

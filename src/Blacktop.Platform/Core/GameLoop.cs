@@ -69,10 +69,10 @@ public sealed class GameLoop
         Time.DeltaTime = (float)scaled;
         scene.Physics?.Interpolate(StepAlpha);
 
-        scene.RunUpdates();
+        scene.RunPhase(FramePhase.Update);
         scene.Scheduler.RunDue();
         scene.Routines.RunFramePhase();
-        scene.RunLateUpdates();
+        scene.RunPhase(FramePhase.LateUpdate);
         FinishFrame(scene);
     }
 
@@ -80,7 +80,7 @@ public sealed class GameLoop
     {
         Time.InFixedStep = true;
         Time.DeltaTime = Time.FixedDeltaTime;
-        scene.RunFixedUpdates();
+        scene.RunPhase(FramePhase.FixedUpdate);
         scene.Physics?.Step(Time.FixedDeltaTime);
         Time.FixedTimeExact += Time.FixedDeltaTime;
         scene.Routines.RunAfterFixedStep();

@@ -8,7 +8,8 @@ public static class GameRandom
 {
     static uint s0, s1, s2, s3;
 
-    static GameRandom() => Seed(Environment.TickCount);
+    // an unseeded run draws its seed from the system, never from the clock
+    static GameRandom() => Seed(System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue));
 
     public static void Seed(int seed)
     {

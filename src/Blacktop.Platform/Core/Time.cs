@@ -31,13 +31,35 @@ public static class Time
     public static bool InFixedStep { get; internal set; }
 
     static float timeScale = 1f;
+    static readonly List<string> holds = new();
 
-    /// <summary>Multiplier on game time. 0 pauses: no physics steps, no game time, routines wait.</summary>
+    /// <summary>
+    /// Multiplier on game time. 0 pauses: no physics steps, no game time, routines wait. Reads 0
+    /// while any hold is on (<see cref="Hold"/>); setting it sets the scale that returns once
+    /// every hold is released.
+    /// </summary>
     public static float TimeScale
     {
-        get => timeScale;
+        get => holds.Count > 0 ? 0f : timeScale;
         set => timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
     }
+
+    /// <summary>
+    /// Stops game time under <paramref name="name"/> (the pause menu, a full-screen ad card, photo
+    /// mode) until that same name is released; holding a name already held changes nothing.
+    /// </summary>
+    public static void Hold(string name)
+    {
+        if (!holds.Contains(name)) holds.Add(name);
+    }
+
+    /// <summary>Releases the hold <paramref name="name"/>; time runs again only once no other hold is left.</summary>
+    public static void Release(string name) => holds.Remove(name);
+
+    public static bool IsHeld(string name) => holds.Contains(name);
+
+    /// <summary>True while any hold stops game time.</summary>
+    public static bool IsHeldByAny => holds.Count > 0;
 
     internal static double GameTimeExact;
     internal static double FixedTimeExact;
@@ -53,5 +75,6 @@ public static class Time
         FrameCount = 0;
         InFixedStep = false;
         timeScale = 1f;
+        holds.Clear();
     }
 }

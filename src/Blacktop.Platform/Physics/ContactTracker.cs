@@ -10,23 +10,15 @@ namespace Blacktop.Platform.Physics;
 internal sealed class ContactTracker
 {
     readonly PhysicsWorld world;
-    List<CollisionPair> prev = new();
-    List<CollisionPair> cur = new();
-    HashSet<long> prevKeys = new();
-    HashSet<long> curKeys = new();
+    readonly PairSet<CollisionPair> pairs = new(static p => p.Key);
     readonly List<Collision> pool = new();
     int used;
-    readonly PairSort<CollisionPair> sorter = new();
-    static readonly Func<CollisionPair, long> KeyOf = static p => p.Key;
 
     public ContactTracker(PhysicsWorld world) => this.world = world;
 
     public void Update()
     {
-        (prev, cur) = (cur, prev);
-        (prevKeys, curKeys) = (curKeys, prevKeys);
-        cur.Clear();
-        curKeys.Clear();
+        pairs.Turn();
         var contacts = world.Jitter.RawData.Contacts;
         for (int i = 0; i < contacts.Length; i++)
         {
@@ -35,14 +27,13 @@ internal sealed class ContactTracker
             if (!world.TryGetCollider(cd.Key.Key1, out var c1) || !world.TryGetCollider(cd.Key.Key2, out var c2)) continue;
             if (c1 == c2 || c1.Body is null || c2.Body is null) continue;
             long key = TriggerPair.KeyOf(c1, c2);
-            if (curKeys.Contains(key)) continue;
-            curKeys.Add(key);
+            if (pairs.Has(key)) continue;
             var (a, b) = c1.Serial < c2.Serial ? (c1, c2) : (c2, c1);
             var pair = new CollisionPair { Key = key, A = a, B = b, RigidA = a.Body!.Owner, RigidB = b.Body!.Owner, BodyA = OwnerObject(a), BodyB = OwnerObject(b) };
-            if (!prevKeys.Contains(key)) Describe(ref pair, ref cd);
-            cur.Add(pair);
+            if (!pairs.Had(key)) Describe(ref pair, ref cd);
+            pairs.Add(key, pair);
         }
-        sorter.Sort(cur, KeyOf);
+        pairs.Sort();
     }
 
     static void Describe(ref CollisionPair p, ref ContactData cd)
@@ -83,13 +74,15 @@ internal sealed class ContactTracker
     public void Deliver(Scene scene)
     {
         used = 0;
+        var prev = pairs.Previous;
+        var cur = pairs.Current;
         for (int i = 0; i < prev.Count; i++)
         {
-            if (!curKeys.Contains(prev[i].Key)) Send(scene, prev[i], false);
+            if (!pairs.Has(prev[i].Key)) Send(scene, prev[i], false);
         }
         for (int i = 0; i < cur.Count; i++)
         {
-            if (!prevKeys.Contains(cur[i].Key)) Send(scene, cur[i], true);
+            if (!pairs.Had(cur[i].Key)) Send(scene, cur[i], true);
             else
             {
                 // keep the first contact's description for the exit report
@@ -102,6 +95,7 @@ internal sealed class ContactTracker
 
     int FindPrev(long key)
     {
+        var prev = pairs.Previous;
         int lo = 0, hi = prev.Count - 1;
         while (lo <= hi)
         {

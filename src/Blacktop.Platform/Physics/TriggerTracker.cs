@@ -13,17 +13,12 @@ namespace Blacktop.Platform.Physics;
 internal sealed class TriggerTracker
 {
     readonly PhysicsWorld world;
-    List<TriggerPair> prev = new();
-    List<TriggerPair> cur = new();
-    HashSet<long> prevKeys = new();
-    HashSet<long> curKeys = new();
+    readonly PairSet<TriggerPair> pairs = new(static p => p.Key);
     int stamp;
-    readonly PairSort<TriggerPair> sorter = new();
-    static readonly Func<TriggerPair, long> KeyOf = static p => p.Key;
 
     public TriggerTracker(PhysicsWorld world) => this.world = world;
 
-    public int Count => cur.Count;
+    public int Count => pairs.Count;
 
     readonly List<int> stack = new();
 
@@ -58,10 +53,7 @@ internal sealed class TriggerTracker
 
     public void Update()
     {
-        (prev, cur) = (cur, prev);
-        (prevKeys, curKeys) = (curKeys, prevKeys);
-        cur.Clear();
-        curKeys.Clear();
+        pairs.Turn();
         stamp++;
         var moving = world.MovingBodies;
         for (int i = 0; i < moving.Count; i++)
@@ -75,18 +67,18 @@ internal sealed class TriggerTracker
             if (statics[i].MovedThisStep) Scan(statics[i]);
         }
         // pairs of two bodies that did not move stand as they were
+        var prev = pairs.Previous;
         for (int i = 0; i < prev.Count; i++)
         {
             var p = prev[i];
-            if (curKeys.Contains(p.Key)) continue;
+            if (pairs.Has(p.Key)) continue;
             if (!Live(p.A) || !Live(p.B)) continue;
             if (p.A.Body!.ScanStamp == stamp || p.B.Body!.ScanStamp == stamp) continue;
             p.BodyA = OwnerObject(p.A);
             p.BodyB = OwnerObject(p.B);
-            cur.Add(p);
-            curKeys.Add(p.Key);
+            pairs.Add(p.Key, p);
         }
-        sorter.Sort(cur, KeyOf);
+        pairs.Sort();
     }
 
     static bool Live(Collider c) => c.Registered && c.Body is { Removed: false };
@@ -112,13 +104,12 @@ internal sealed class TriggerTracker
         if (!c.IsTrigger && !oc.IsTrigger) return;
         if (oc.Body == b || oc == c) return;
         long key = TriggerPair.KeyOf(c, oc);
-        if (curKeys.Contains(key)) { Mark(oc, c); return; }
+        if (pairs.Has(key)) { Mark(oc, c); return; }
         if (!PhysicsLayers.Collides(c.SceneObject.Layer, oc.SceneObject.Layer)) return;
         if (!Overlap.Test(shape, (RigidBodyShape)other)) return;
-        curKeys.Add(key);
         Mark(oc, c);
         var (lo, hi) = c.Serial < oc.Serial ? (c, oc) : (oc, c);
-        cur.Add(new TriggerPair { Key = key, A = lo, B = hi, BodyA = OwnerObject(lo), BodyB = OwnerObject(hi) });
+        pairs.Add(key, new TriggerPair { Key = key, A = lo, B = hi, BodyA = OwnerObject(lo), BodyB = OwnerObject(hi) });
     }
 
     void Mark(Collider other, Collider with)
@@ -136,15 +127,17 @@ internal sealed class TriggerTracker
     /// <summary>Exits first (so a volume that loses and gains in one step lists the newcomer last), then enters and stays, each in pair order.</summary>
     public void Deliver(Scene scene)
     {
+        var prev = pairs.Previous;
         for (int i = 0; i < prev.Count; i++)
         {
             var p = prev[i];
-            if (!curKeys.Contains(p.Key)) Send(scene, p, TriggerPhase.Exit);
+            if (!pairs.Has(p.Key)) Send(scene, p, TriggerPhase.Exit);
         }
+        var cur = pairs.Current;
         for (int i = 0; i < cur.Count; i++)
         {
             var p = cur[i];
-            Send(scene, p, prevKeys.Contains(p.Key) ? TriggerPhase.Stay : TriggerPhase.Enter);
+            Send(scene, p, pairs.Had(p.Key) ? TriggerPhase.Stay : TriggerPhase.Enter);
         }
     }
 

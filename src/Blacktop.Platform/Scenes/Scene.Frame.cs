@@ -3,39 +3,26 @@ namespace Blacktop.Platform;
 // The per-frame phases the main loop drives.
 public sealed partial class Scene
 {
-    internal void RunFixedUpdates()
-    {
-        var list = fixedUpdates;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (!c.IsActiveAndEnabled) continue;
-            try { c.FixedUpdate(); }
-            catch (Exception e) { ReportException(c, "FixedUpdate", e); }
-        }
-    }
+    static readonly string[] PhaseNames = ["FixedUpdate", "Update", "LateUpdate"];
 
-    internal void RunUpdates()
+    /// <summary>Runs one phase's entry point on every live component that overrides it, in the declared order.</summary>
+    internal void RunPhase(FramePhase phase)
     {
-        var list = updates;
+        var list = phases[(int)phase];
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
             if (!c.IsActiveAndEnabled) continue;
-            try { c.Update(); }
-            catch (Exception e) { ReportException(c, "Update", e); }
-        }
-    }
-
-    internal void RunLateUpdates()
-    {
-        var list = lateUpdates;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (!c.IsActiveAndEnabled) continue;
-            try { c.LateUpdate(); }
-            catch (Exception e) { ReportException(c, "LateUpdate", e); }
+            try
+            {
+                switch (phase)
+                {
+                    case FramePhase.FixedUpdate: c.FixedUpdate(); break;
+                    case FramePhase.Update: c.Update(); break;
+                    default: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e) { ReportException(c, PhaseNames[(int)phase], e); }
         }
     }
 
@@ -80,3 +67,6 @@ public sealed partial class Scene
 
 /// <summary>Which trigger report is being delivered.</summary>
 public enum TriggerPhase { Enter, Stay, Exit }
+
+/// <summary>The per-frame phases a component can take part in, in frame order.</summary>
+internal enum FramePhase { FixedUpdate, Update, LateUpdate }

@@ -103,14 +103,60 @@ public sealed partial class Scene
             // a component hidden before its first frame starts when it is next shown and enabled
             if (!c.IsActiveAndEnabled) continue;
             c.State = ComponentState.Started;
-            var points = EntryPointTable.Of(c.GetType());
-            if ((points & EntryPoints.FixedUpdate) != 0) fixedUpdates.Add(c);
-            if ((points & EntryPoints.Update) != 0) updates.Add(c);
-            if ((points & EntryPoints.LateUpdate) != 0) lateUpdates.Add(c);
+            JoinPhases(c);
             Call(c, "Start", static x => x.Start());
         }
         pendingStart.RemoveAll(static c => c.State != ComponentState.Awake);
+        SortPhases();
     }
+
+    void JoinPhases(Component c)
+    {
+        var type = c.GetType();
+        var points = EntryPointTable.Of(type);
+        if (points == EntryPoints.None) return;
+        orderDeclared |= UpdateOrder.Declares(type);
+        if ((points & EntryPoints.FixedUpdate) != 0) Join(FramePhase.FixedUpdate, c);
+        if ((points & EntryPoints.Update) != 0) Join(FramePhase.Update, c);
+        if ((points & EntryPoints.LateUpdate) != 0) Join(FramePhase.LateUpdate, c);
+    }
+
+    void Join(FramePhase phase, Component c)
+    {
+        phases[(int)phase].Add(c);
+        phaseAdded[(int)phase] = true;
+    }
+
+    // Components join a phase as they start; where types declare an order, the list is put back in
+    // it. Only frames in which something started pay for this.
+    void SortPhases()
+    {
+        for (int p = 0; p < phases.Length; p++)
+        {
+            if (!phaseAdded[p]) continue;
+            phaseAdded[p] = false;
+            if (!orderDeclared) continue;
+            if (UpdateOrder.Sort(phases[p]) is { } cycle)
+                Log.Error($"{PhaseNames[p]} order of scene '{Name}' cannot hold: {UpdateOrder.Describe(cycle)} wait on each other");
+        }
+    }
+
+    /// <summary>Fails when the component types in the scene declare an order that cannot hold.</summary>
+    internal void CheckUpdateOrder()
+    {
+        var types = new List<Type>();
+        foreach (var c in all)
+        {
+            var t = c.GetType();
+            if (!types.Contains(t)) types.Add(t);
+        }
+        if (!types.Exists(UpdateOrder.Declares)) return;
+        if (UpdateOrder.FindCycle(types) is { } cycle)
+            throw new InvalidOperationException($"scene '{Name}': the update order of {UpdateOrder.Describe(cycle)} is a cycle");
+    }
+
+    /// <summary>The components of one phase in the order they run (tests pin it).</summary>
+    internal IReadOnlyList<Component> PhaseOrder(FramePhase phase) => phases[(int)phase];
 
     /// <summary>Removes what was destroyed during the frame; OnDestroy runs here.</summary>
     internal void FlushDestroys()
@@ -126,9 +172,7 @@ public sealed partial class Scene
         for (int i = 0; i < destroyObjects.Count; i++) DestroyTree(destroyObjects[i]);
         destroyObjects.Clear();
         all.RemoveAll(static c => c.State == ComponentState.Destroyed);
-        fixedUpdates.RemoveAll(static c => c.State == ComponentState.Destroyed);
-        updates.RemoveAll(static c => c.State == ComponentState.Destroyed);
-        lateUpdates.RemoveAll(static c => c.State == ComponentState.Destroyed);
+        foreach (var list in phases) list.RemoveAll(static c => c.State == ComponentState.Destroyed);
         Routines.Compact();
     }
 

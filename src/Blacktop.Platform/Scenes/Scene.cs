@@ -8,9 +8,10 @@ public sealed partial class Scene
 {
     readonly List<SceneObject> roots = new();
     readonly List<Component> all = new();
-    readonly List<Component> fixedUpdates = new();
-    readonly List<Component> updates = new();
-    readonly List<Component> lateUpdates = new();
+    // one list per frame phase, in the order the component types declare
+    readonly List<Component>[] phases = [new(), new(), new()];
+    readonly bool[] phaseAdded = new bool[3];
+    bool orderDeclared;
     readonly List<Component> pendingAwake = new();
     readonly List<Component> pendingStart = new();
     readonly List<SceneObject> destroyObjects = new();

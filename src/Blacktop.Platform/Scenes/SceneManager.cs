@@ -54,6 +54,7 @@ public static class SceneManager
         ActiveScene = scene;
         Scene.Active = scene;
         using (scene.DeferAwake()) build(scene);
+        scene.CheckUpdateOrder();
         SceneLoaded?.Invoke(scene);
         return scene;
     }

@@ -1,8 +1,6 @@
-using Blacktop.Desktop.Audio;
 using Blacktop.Game.World.Sounds;
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
-using Blacktop.Tests.Support;
 using Xunit;
 
 namespace Blacktop.Tests.Audio;
@@ -83,24 +81,22 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(2, source.PlayCount);
     }
 
+    // The desktop mixer takes this path when the machine has no sound device (the windowed smoke
+    // test runs it for real): nothing is heard, yet every source plays out as if it were.
     [Fact]
-    public void A_missing_device_never_throws_and_the_model_keeps_counting()
+    public void Without_a_device_the_clips_still_play_out_in_time()
     {
-        using var log = new LogCapture();
-        AudioMixer.Init();
-        try
-        {
-            source!.PlayOneShot(GameSounds.ButtonClick);
-            host.Step();
-            AudioMixer.Update(host.Scene);
-            Assert.Equal(1, source.PlayCount);
-            if (!AudioMixer.IsLive) Assert.Single(log.Lines, l => l.Message.Contains("audio device", StringComparison.Ordinal));
-            Assert.Empty(log.Errors);
-        }
-        finally
-        {
-            AudioMixer.Shutdown();
-        }
+        using var mixer = new SoundMixer();
+        source!.Clip = Tone(0.1f);
+        source.Play();
+        source.PlayOneShot(GameSounds.ButtonClick);
+
+        mixer.Advance(0.05f, host.Scene);
+        Assert.True(source.IsPlaying);
+        mixer.Advance(0.06f, host.Scene);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(2, source.PlayCount);
+        Assert.Equal(0, mixer.ActiveVoices);
     }
 
     [Fact]

@@ -90,6 +90,7 @@ public sealed class CameraRigTests : IDisposable
     public void RigAxesReadThePointerAndUnknownNamesLogOnceAndReadZero()
     {
         using var log = new LogCapture();
+        host.ExpectErrors("Horizontal");
         Pointer.Delta = new Vector2(50, -20);
         Assert.Equal(5f, CameraRigInput.GetAxis("Mouse X"), 3);
         Assert.Equal(2f, CameraRigInput.GetAxis("Mouse Y"), 3);

@@ -58,9 +58,9 @@ public sealed class BendAidTests
         f.Vehicle.HandbrakeInput = handbrake;
         f.Host.Step(0.02f);
         var right = f.Vehicle.FrontLeftWheelTransform!.Right;
-        float divisor = f.Assistant.BendDivisorForTests;
-        float expected = handbrake > 0f ? 0f : 80f / divisor * steer;
-        Assert.Equal(expected, Vector3.Dot(f.Body.Velocity, right), 0.01f);
+        // the divisor eases from 1000 toward 250 by 4 % in the first step: 80 / 970
+        float expected = handbrake > 0f ? 0f : 0.0825f * steer;
+        Assert.Equal(expected, Vector3.Dot(f.Body.Velocity, right), 0.001f);
     }
 
     [Fact]

@@ -10,12 +10,14 @@ namespace Blacktop.Tests.Car;
 public sealed class DriveModeTests
 {
     [Theory]
-    // car, speed / brake / handling levels → S, B, H from the shipped tables plus 0.04 per level
-    [InlineData(0, 0, 0, 0, 0.20f, 0.25f, 0.30f)]
-    [InlineData(0, 2, 4, 1, 0.28f, 0.41f, 0.34f)]
-    [InlineData(14, 4, 4, 4, 0.98f, 0.96f, 0.94f)]
-    [InlineData(7, 0, 3, 0, 0.50f, 0.62f, 0.52f)]
-    public void Both_modes_tune_the_controller_from_the_cars_ratings(int car, int speedLvl, int brakeLvl, int handlingLvl, float s, float b, float h)
+    // car, speed / brake / handling levels → S, B, H from the shipped tables plus 0.04 per level;
+    // then linear steer assist, top speed and brake torque in the normal mode and in drift mode
+    [InlineData(0, 0, 0, 0, 0.20f, 0.25f, 0.30f, 0.75f, 244f, 7500f, 0.45f, 236f, 7000f)]
+    [InlineData(0, 2, 4, 1, 0.28f, 0.41f, 0.34f, 0.77f, 253.6f, 8460f, 0.43f, 242.4f, 7640f)]
+    [InlineData(14, 4, 4, 4, 0.98f, 0.96f, 0.94f, 1.07f, 337.6f, 11760f, 0.13f, 298.4f, 9840f)]
+    [InlineData(7, 0, 3, 0, 0.50f, 0.62f, 0.52f, 0.86f, 280f, 9720f, 0.34f, 260f, 8480f)]
+    public void Both_modes_tune_the_controller_from_the_cars_ratings(int car, int speedLvl, int brakeLvl, int handlingLvl, float s, float b, float h,
+        float steerAssist, float topSpeed, float brake, float driftSteerAssist, float driftTopSpeed, float driftBrake)
     {
         using var f = new DrivingFixture(seedStore: () =>
         {
@@ -36,9 +38,9 @@ public sealed class DriveModeTests
         Assert.Equal(1f, v.TractionAssist);
         Assert.Equal(1f, v.CounterSteerFactor);
         Assert.Equal(1f, v.SteerAssistAngular);
-        Assert.Equal(0.6f + 0.5f * h, v.SteerAssistLinear, 0.0001f);
-        Assert.Equal(220f + 120f * s, v.MaxSpeed, 0.01f);
-        Assert.Equal(6000f + 6000f * b, v.BrakeTorque, 0.1f);
+        Assert.Equal(steerAssist, v.SteerAssistLinear, 0.0001f);
+        Assert.Equal(topSpeed, v.MaxSpeed, 0.01f);
+        Assert.Equal(brake, v.BrakeTorque, 0.1f);
 
         f.Assistant.DriftMode = true;
         f.Assistant.DriveModeChange();
@@ -48,9 +50,9 @@ public sealed class DriveModeTests
         Assert.Equal(40f, v.HighSpeedSteerReference);
         Assert.Equal(0.8f, v.CounterSteerFactor);
         Assert.Equal(0.26f, v.SteerAssistAngular);
-        Assert.Equal(0.6f - 0.5f * h, v.SteerAssistLinear, 0.0001f);
-        Assert.Equal(220f + 80f * s, v.MaxSpeed, 0.01f);
-        Assert.Equal(6000f + 4000f * b, v.BrakeTorque, 0.1f);
+        Assert.Equal(driftSteerAssist, v.SteerAssistLinear, 0.0001f);
+        Assert.Equal(driftTopSpeed, v.MaxSpeed, 0.01f);
+        Assert.Equal(driftBrake, v.BrakeTorque, 0.1f);
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed class PlayerCarBuilderTests
         Assert.Same(CarAssistant.instance, car.GetComponent<CarAssistant>());
         Assert.Same(GameControl.instance, car.GetComponent<GameControl>());
         Assert.Equal(4400, SettingsStore.GetInt(SaveKeys.TotalCoin));
-        Assert.Equal(220f + 120f * 0.20f, CarAssistant.instance!.VehicleController!.MaxSpeed, 0.01f);
+        Assert.Equal(244f, CarAssistant.instance!.VehicleController!.MaxSpeed, 0.01f);
         // no ground here: the car falls straight down from where it was set down
         Assert.Equal(3f, car.Transform.Position.X, 0.01f);
         Assert.Equal(7f, car.Transform.Position.Z, 0.01f);

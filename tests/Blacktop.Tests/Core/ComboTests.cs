@@ -16,7 +16,7 @@ public sealed class ComboTests
     // the crash timer counts whole frames here so that 1.0 s is exact
     static void WaitAfterCrash(DrivingFixture f, float seconds)
     {
-        f.Crash(GameControl.TrafficCarTag);
+        f.Crash(Tags.TrafficCar);
         for (int i = 0; i < 8; i++) f.Host.Step(seconds / 8f);
     }
 
@@ -33,7 +33,7 @@ public sealed class ComboTests
         using var f = Ready();
         WaitAfterCrash(f, sinceCrash);
         f.SetSpeed(kmh);
-        var zone = f.Zone(GameControl.ComboTriggerTag);
+        var zone = f.Zone(Tags.ComboTrigger);
         f.Enter(zone);
         f.Exit(zone);
 
@@ -47,8 +47,8 @@ public sealed class ComboTests
     {
         using var f = Ready();
         f.SetSpeed(100f);
-        var a = f.Zone(GameControl.ComboTriggerTag, "a");
-        var b = f.Zone(GameControl.ComboTriggerTag, "b");
+        var a = f.Zone(Tags.ComboTrigger, "a");
+        var b = f.Zone(Tags.ComboTrigger, "b");
 
         f.Enter(a);
         f.Exit(a);
@@ -84,7 +84,7 @@ public sealed class ComboTests
         using var f = Ready();
         f.SetSpeed(100f);
         f.Vehicle.NitroAmount = before;
-        var zone = f.Zone(GameControl.ComboTriggerTag);
+        var zone = f.Zone(Tags.ComboTrigger);
         f.Enter(zone);
         f.Exit(zone);
         Assert.Equal(after, f.Vehicle.NitroAmount);
@@ -95,7 +95,7 @@ public sealed class ComboTests
     {
         using var f = Ready();
         f.SetSpeed(100f);
-        f.Exit(f.Zone(GameControl.ComboTriggerTag));
+        f.Exit(f.Zone(Tags.ComboTrigger));
         Assert.Equal(4400, SettingsStore.GetInt(SaveKeys.TotalCoin));
         Assert.Equal(0, f.Game.TotalPassedCar);
     }
@@ -105,10 +105,10 @@ public sealed class ComboTests
     {
         using var f = Ready();
         f.SetSpeed(100f);
-        var zone = f.Zone(GameControl.ComboTriggerTag);
+        var zone = f.Zone(Tags.ComboTrigger);
         f.Enter(zone);
         f.Exit(zone);
-        f.Crash(GameControl.TrafficCarTag);
+        f.Crash(Tags.TrafficCar);
         f.Exit(zone); // the window is still open until the next frame
         Assert.Equal(2, f.Game.ComboCountForTests);
 
@@ -124,7 +124,7 @@ public sealed class ComboTests
     {
         using var f = Ready();
         f.SetSpeed(100f);
-        var zone = f.Zone(GameControl.ComboTriggerTag);
+        var zone = f.Zone(Tags.ComboTrigger);
         f.Enter(zone);
         f.Crash("Untagged");
         f.Host.Step(0.02f);
@@ -136,7 +136,7 @@ public sealed class ComboTests
     {
         using var f = Ready();
         f.SetSpeed(100f);
-        var zone = f.Zone(GameControl.ComboTriggerTag);
+        var zone = f.Zone(Tags.ComboTrigger);
         f.Enter(zone);
         f.Exit(zone);
 
@@ -156,15 +156,15 @@ public sealed class ComboTests
     [Fact]
     public void In_the_garage_scene_nothing_scores()
     {
-        using var f = new DrivingFixture(GameControl.GarageSceneName);
+        using var f = new DrivingFixture(SceneNames.Garage);
         f.Settle();
         f.SetSpeed(100f);
-        var zone = f.Zone(GameControl.ComboTriggerTag);
+        var zone = f.Zone(Tags.ComboTrigger);
         f.Enter(zone);
         f.Exit(zone);
         Assert.False(f.Game.Enabled);
         Assert.False(f.Assistant.Enabled);
         Assert.Equal(4400, SettingsStore.GetInt(SaveKeys.TotalCoin));
-        Assert.Equal(1f, f.Ui.FlashEffect!.Alpha); // never touched: no placement ran
+        Assert.Equal(0f, f.Ui.FlashEffect!.Alpha); // never raised: no placement ran
     }
 }

@@ -3,6 +3,7 @@ using Blacktop.Game.Car;
 using Blacktop.Game.Core;
 using Blacktop.Game.Garage;
 using Blacktop.Game.Ui;
+using Blacktop.Game.World.Ui;
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
 using Blacktop.Platform.Cameras;
@@ -14,7 +15,7 @@ namespace Blacktop.Tests.Core;
 
 /// <summary>
 /// A small driving scene: the player's car with its world controller and driving assistant, the
-/// garage controller with the shipped car tables, and the HUD widgets these write. The vehicle
+/// garage controller with the shipped car tables, and the real HUD these write. The vehicle
 /// controller is switched off so that a test sets speed, steering and the drifting flag itself.
 /// </summary>
 public sealed class DrivingFixture : IDisposable
@@ -47,49 +48,26 @@ public sealed class DrivingFixture : IDisposable
         Scene.EntryPointFailed += OnFailure;
         Scene = Host.BuildScene(sceneName, s =>
         {
-            BuildUi(s);
             BuildWorld(s);
             BuildCar(s);
+            BuildUi(s);
             extra?.Invoke(s);
         });
     }
 
     void OnFailure(Component c, string entry, Exception e) => failures.Add($"{c}.{entry}: {e}");
 
+    // The real HUD, pointed at this scene's car and garage; the combo's sound is the fixture's own clip.
     void BuildUi(Scene s)
     {
-        var canvas = new SceneObject(s, "GameCanvas");
-        canvas.AddComponent<Canvas>();
-        Ui = canvas.AddComponent<GameUiController>();
-        Ui.FlashEffect = new SceneObject(s, "Flash", canvas.Transform).AddComponent<CanvasGroup>();
-
-        var comboParent = new SceneObject(s, "ComboParent", canvas.Transform);
-        Ui.ComboTextParent = comboParent;
-        Ui.ComboAlpha = comboParent.AddComponent<CanvasGroup>();
-        var comboHolder = new SceneObject(s, "ComboHolder", comboParent.Transform);
-        Ui.ComboText = new SceneObject(s, "ComboText", comboHolder.Transform).AddComponent<Text>();
-
-        var popupParent = new SceneObject(s, "PopupParent", canvas.Transform);
-        Ui.PopupCoinTextParent = popupParent;
-        Ui.PopupCoinAlpha = popupParent.AddComponent<CanvasGroup>();
-        var popupHolder = new SceneObject(s, "PopupHolder", popupParent.Transform);
-        Ui.PopupCoinText = new SceneObject(s, "PopupText", popupHolder.Transform).AddComponent<Text>();
-
-        Ui.TotalCoinTextInGame = new SceneObject(s, "Coins", canvas.Transform).AddComponent<Text>();
-        Ui.LevelTextInGame = new SceneObject(s, "Level", canvas.Transform).AddComponent<Text>();
-        Ui.GarageButton = new SceneObject(s, "GarageButton", canvas.Transform);
-        Ui.GarageButton.SetActive(false);
-        Ui.GaragePointObj = new SceneObject(s, "GaragePointObj");
-        Ui.MiniMapGarageObj = new SceneObject(s, "MiniMapGarage", canvas.Transform).Transform;
-        Ui.GameMainAudioSources = canvas.AddComponent<AudioSource>();
+        Ui = HudBuilder.Build(s, new HudWorld
+        {
+            PlayerCar = Car.Transform,
+            GaragePoint = GaragePoint,
+            GaragePointObj = new SceneObject(s, "GaragePointObj"),
+        });
         Ui.PassNearSound = PassNear;
-
-        var drift = new SceneObject(s, "DriftPanel", canvas.Transform);
-        drift.SetActive(false);
-        Ui.DriftSliderPanel = drift;
-        Ui.DriftText = new SceneObject(s, "DriftText", drift.Transform).AddComponent<Text>();
-        Ui.DriftXText = new SceneObject(s, "DriftX", drift.Transform).AddComponent<Text>();
-        Ui.DriftSlider = new SceneObject(s, "DriftSlider", drift.Transform).AddComponent<Slider>();
+        Game.MiniMapGarageObj = Ui.MiniMapGarageObj;
     }
 
     void BuildWorld(Scene s)
@@ -117,7 +95,6 @@ public sealed class DrivingFixture : IDisposable
     {
         Car = new SceneObject(s, "PlayerCar") { Tag = "Player" };
         Car.Transform.SetPositionAndRotation(StartPose.Position, StartPose.Rotation);
-        Ui.PlayerCar = Car.Transform;
         Body = Car.AddComponent<RigidBody>();
         Body.UseGravity = false;
         Vehicle = Car.AddComponent<VehicleController>();
@@ -134,7 +111,6 @@ public sealed class DrivingFixture : IDisposable
         Game = Car.AddComponent<GameControl>();
         Game.PlayerSpawnPosList = SpawnPoints;
         Game.GaragePoint = GaragePoint;
-        Game.MiniMapGarageObj = Ui.MiniMapGarageObj;
     }
 
     /// <summary>Runs past the first placement (0.5 s after the start) and the fade that follows it.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blacktop.Game.Core;
+using Blacktop.Game.Race;
 using Blacktop.Game.Traffic;
 using Blacktop.Platform;
 using Xunit;
@@ -35,7 +36,7 @@ public sealed class PlacementTests
     {
         using var f = new DrivingFixture();
         f.Settle();
-        var sea = f.Zone(GameControl.SeaTag);
+        var sea = f.Zone(Tags.Sea);
         var seen = new HashSet<Vector3>();
         for (int i = 0; i < 12; i++)
         {
@@ -61,7 +62,7 @@ public sealed class PlacementTests
         foreach (var p in road) traffic.ActiveWaypointList.Add(new SceneObject(f.Scene, "wp") { Tag = "Waypoint" }.Transform);
         for (int i = 0; i < road.Length; i++) traffic.ActiveWaypointList[i].Position = road[i];
 
-        var sea = f.Zone(GameControl.SeaTag);
+        var sea = f.Zone(Tags.Sea);
         var seen = new HashSet<Vector3>();
         for (int i = 0; i < 20; i++)
         {
@@ -77,9 +78,9 @@ public sealed class PlacementTests
     {
         using var f = new DrivingFixture();
         f.Settle();
-        var cp = f.Zone(GameControl.CheckPointTag);
+        var cp = f.Zone(Tags.CheckPoint);
         f.Enter(cp); // no race point: nothing to call
-        var race = new CountingRacePoint();
+        var race = new SceneObject(f.Scene, "race").AddComponent<CountingRacePoint>();
         f.Game.CurrentRacePoint = race;
         f.Enter(cp);
         f.Enter(cp);
@@ -87,10 +88,10 @@ public sealed class PlacementTests
         f.AssertNoFailures();
     }
 
-    sealed class CountingRacePoint : IRaceCheckpoint
+    sealed class CountingRacePoint : RacePoint
     {
         public int Calls;
-        public void NextCheckpoint() => Calls++;
+        public override void NextCheckpoint() => Calls++;
     }
 
     [Fact]
@@ -98,7 +99,7 @@ public sealed class PlacementTests
     {
         using var f = new DrivingFixture();
         f.Settle();
-        var garage = f.Zone(GameControl.GarageTag);
+        var garage = f.Zone(Tags.Garage);
         f.Enter(garage);
         Assert.True(f.Ui.GarageButton!.ActiveSelf);
         Assert.False(f.Ui.GaragePointObj!.ActiveSelf);

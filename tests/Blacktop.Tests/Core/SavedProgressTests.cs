@@ -79,7 +79,7 @@ public sealed class SavedProgressTests
         using var f = new DrivingFixture();
         f.Settle();
         f.SetSpeed(100f);
-        var zone = f.Zone(GameControl.ComboTriggerTag);
+        var zone = f.Zone(Tags.ComboTrigger);
         for (int i = 0; i < 13; i++)
         {
             f.Enter(zone);

@@ -5,8 +5,12 @@ using Xunit;
 namespace Blacktop.Tests.Desktop;
 
 /// <summary>The built game in a real window under Xvfb: 20 s of scripted input, in the showcase and in the game itself.</summary>
+[Collection(Name)]
 public sealed class SmokeTests
 {
+    /// <summary>The collection the smoke tests run in, beside every other test.</summary>
+    public const string Name = "Windowed smoke";
+
     const int RunSeconds = 20;
 
     [WindowedFact]

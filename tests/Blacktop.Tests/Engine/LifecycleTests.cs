@@ -144,7 +144,7 @@ public sealed class LifecycleTests
     public void A_throwing_component_is_logged_once_and_the_others_carry_on()
     {
         using var log = new LogCapture();
-        using var host = new GameHost();
+        using var host = new GameHost().ExpectErrors("Thrower");
         var journal = new List<string>();
         Thrower thrower = null!;
         host.BuildScene("throw", scene =>

@@ -11,7 +11,7 @@ public sealed class SchedulingTests
     {
         var host = new GameHost();
         SceneManager.Register(0, "Boot", s => new SceneObject(s, "loader").AddComponent<GameFirstScene>());
-        SceneManager.Register(1, DrivingSceneBuilder.Name, s => _ = new SceneObject(s, "world"));
+        SceneManager.Register(1, SceneNames.Driving, s => _ = new SceneObject(s, "world"));
         host.LoadScene(0);
         return host;
     }
@@ -26,7 +26,7 @@ public sealed class SchedulingTests
         Assert.True(Time.GameTime < 2f);
 
         host.RunFor(0.1f, 0.05f);
-        Assert.Equal(DrivingSceneBuilder.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(SceneNames.Driving, SceneManager.ActiveSceneName);
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public sealed class SchedulingTests
 
         Time.TimeScale = 1f;
         host.RunFor(2.1f, 0.1f);
-        Assert.Equal(DrivingSceneBuilder.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(SceneNames.Driving, SceneManager.ActiveSceneName);
     }
 
     sealed class Caller : Component

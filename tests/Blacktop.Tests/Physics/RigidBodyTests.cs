@@ -110,8 +110,8 @@ public sealed class RigidBodyTests : IDisposable
         rb.LinearDamping = 0.44f;
         rb.Velocity = new Vector3(10, 0, 0);
         for (int i = 0; i < 50; i++) host.Step(0.02f);
-        float expected = 10f * MathF.Pow(1f / (1f + 0.44f * 0.02f), 50);
-        Assert.Equal(expected, rb.Velocity.X, 2);
+        // 10 m/s divided by 1 + 0.44 × 0.02 fifty times
+        Assert.Equal(6.45f, rb.Velocity.X, 2);
     }
 
     [Fact]

@@ -13,7 +13,8 @@ public sealed class VehicleHandlingTests(ITestOutputHelper output)
     {
         using var rig = new VehicleRig();
         rig.Run(2f);
-        float expected = 1400f * 9.81f / 4f / 35000f;
+        // a quarter of 1 400 kg on a 35 000 N/m spring
+        const float expected = 0.0981f;
         foreach (var w in rig.Car.Wheels)
         {
             Assert.True(w.IsGrounded);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Game.Core;
 using Blacktop.Game.Traffic;
 using Blacktop.Platform;
 using Blacktop.Platform.Physics;
@@ -18,7 +19,7 @@ public sealed class RoadFixture
         var road = new SceneObject(scene, name).Transform;
         for (int i = 0; i < points.Length; i++)
         {
-            var wp = new SceneObject(scene, $"{name}/{i}", road) { Tag = TrafficControl.WaypointTag };
+            var wp = new SceneObject(scene, $"{name}/{i}", road) { Tag = Tags.Waypoint };
             wp.Transform.Position = points[i];
             var ahead = i + 1 < points.Length ? points[i + 1] - points[i] : points[i] - points[Math.Max(0, i - 1)];
             if (ahead.LengthSquared() > 0f) wp.Transform.Rotation = Transform.LookRotation(ahead, Vector3.UnitY);
@@ -50,7 +51,7 @@ public sealed class RoadFixture
     /// <summary>A car with no body, so nothing but the route rules moves it.</summary>
     public TrafficCarControl Car(Vector3 at, string name = "Car")
     {
-        var o = new SceneObject(scene, name) { Tag = TrafficCarControl.CarTag };
+        var o = new SceneObject(scene, name) { Tag = Tags.TrafficCar };
         o.Transform.Position = at;
         var car = o.AddComponent<TrafficCarControl>();
         car.LookAtObject = new SceneObject(scene, "LookAt", o.Transform).Transform;
@@ -75,7 +76,7 @@ public sealed class RoadFixture
     /// <summary>The traffic manager on a bare player object.</summary>
     public TrafficControl Manager(Vector3 at)
     {
-        var o = new SceneObject(scene, "PlayerCar") { Tag = TrafficCarControl.PlayerTag };
+        var o = new SceneObject(scene, "PlayerCar") { Tag = Tags.Player };
         o.Transform.Position = at;
         return o.AddComponent<TrafficControl>();
     }

@@ -190,8 +190,8 @@ public sealed class TrafficCarDrivingTests
         using var w = new World(new Vector3(30, 0, 60)); // lane point of waypoint 3 (2.76, 0, 75) is ahead and to the left
         w.Host.Step(Step);
         float yaw = w.Car.LastSteerAngle;
-        float expected = EulerAngles.Normalize(MathF.Atan2(2.76f - 30f, 75f - 60f) * 180f / MathF.PI);
-        Assert.Equal(expected, yaw, 2);
+        // 27.24 m left over 15 m ahead
+        Assert.Equal(298.84f, yaw, 2);
         Assert.True(yaw > 270f);
     }
 }

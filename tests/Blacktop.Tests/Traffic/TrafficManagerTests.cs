@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Game.Core;
 using Blacktop.Game.Traffic;
 using Blacktop.Platform;
 using Blacktop.Platform.Physics;
@@ -73,7 +74,7 @@ public sealed class TrafficManagerTests
     [Fact]
     public void Garage_scene_places_no_traffic()
     {
-        using var w = new World(sceneName: TrafficControl.GarageScene);
+        using var w = new World(sceneName: SceneNames.Garage);
         w.Host.Step(0f);
         Assert.False(w.Manager.Enabled);
         w.Host.RunFor(0.5f, Step);
@@ -142,7 +143,7 @@ public sealed class TrafficManagerTests
             w.Manager.TrafficCarChangeRoute(car.Transform);
             outer += car.CurrentLine;
             if (car.OppositeWay) opposite++;
-            Assert.Equal(2.76f + 4.8f * car.CurrentLine, car.LineOffset, 4);
+            Assert.Equal(car.CurrentLine == 0 ? 2.76f : 7.56f, car.LineOffset, 4);
             Assert.Equal(car.OppositeWay ? 1 : 0, w.Manager.LastDirectionDraw);
             Assert.Equal(2, car.CurrentWayPoint);
             Assert.Equal(5, car.CurrentWaypointParentChildCount);

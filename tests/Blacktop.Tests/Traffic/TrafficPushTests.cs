@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Game.Core;
 using Blacktop.Game.Traffic;
 using Blacktop.Platform;
 using Blacktop.Platform.Physics;
@@ -22,7 +23,7 @@ public sealed class TrafficPushTests
             player.AddComponent<BoxCollider>();
             player.AddComponent<TrafficControl>();
 
-            var car = new SceneObject(s, "TrafficCar") { Tag = TrafficCarControl.CarTag };
+            var car = new SceneObject(s, "TrafficCar") { Tag = Tags.TrafficCar };
             car.Transform.Position = trafficAt;
             t = car.AddComponent<RigidBody>();
             t.Mass = 1200f;

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Blacktop.Game.Core;
 using Blacktop.Game.World;
 using Blacktop.Game.Garage;
 using Blacktop.Game.World.City;
@@ -15,16 +15,15 @@ public sealed class BootTests
     [Fact]
     public void Boot_shows_the_loading_bar_then_opens_the_city()
     {
-        GameScenes.Register();
         using var host = new GameHost();
+        GameScenes.Register();
         host.LoadScene(GameScenes.Boot);
         host.RunFor(1f);
         var fill = host.Scene.FindObjectOfType<LoadingBar>()!.Fill!;
         Assert.InRange(fill.FillAmount, 0.4f, 0.6f);
-        var clock = Stopwatch.StartNew();
+        // the wall time this takes is the scene-open bench's figure
         Assert.True(host.RunUntil(() => DrivingSceneRefs.Of(host.Scene) is not null, 2f));
-        Assert.Equal(DrivingSceneBuilder.Name, SceneManager.ActiveSceneName);
-        Assert.True(clock.Elapsed.TotalSeconds < 2.5, $"{clock.Elapsed.TotalMilliseconds:0} ms of wall time for ~1 s of game time and the build");
+        Assert.Equal(SceneNames.Driving, SceneManager.ActiveSceneName);
     }
 
     /// <summary>A copy of the shipped data folder that a test may break.</summary>

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Numerics;
+using Blacktop.Game.Core;
 using Blacktop.Game.Traffic;
 using Blacktop.Game.World;
 using Blacktop.Game.World.City;
@@ -14,22 +14,23 @@ public sealed class DrivingSceneTests
     static (GameHost Host, DrivingSceneRefs Refs) Build()
     {
         var host = new GameHost();
-        host.BuildScene(DrivingSceneBuilder.Name, DrivingSceneBuilder.Build);
+        host.BuildScene(SceneNames.Driving, DrivingSceneBuilder.Build);
         return (host, DrivingSceneRefs.Of(host.Scene)!);
     }
 
+    // how long this takes is the scene-open bench's figure
     [Fact]
-    public void Driving_scene_reads_its_data_and_builds_within_two_seconds()
+    public void The_whole_driving_scene_builds_and_runs_its_first_frame_without_an_error()
     {
-        var clock = Stopwatch.StartNew();
-        _ = CityDataLoader.Load(CityDataLoader.ShippedDirectory);
         using var host = new GameHost();
         // the whole scene as the game opens it: city, car, HUD and traffic
-        host.BuildScene(DrivingSceneBuilder.Name, DrivingSceneBuilder.Build);
+        host.BuildScene(SceneNames.Driving, DrivingSceneBuilder.Build);
         host.Step();
-        clock.Stop();
-        Assert.True(clock.Elapsed.TotalSeconds < 2.0, $"built in {clock.Elapsed.TotalMilliseconds:0} ms");
+        Assert.NotNull(Blacktop.Game.Core.GameControl.instance);
+        Assert.NotNull(Blacktop.Game.Ui.GameUiController.instance);
+        Assert.NotNull(TrafficControl.instance);
     }
+
 
     [Fact]
     public void Roads_are_waypoints_in_order_with_connect_points_on_their_ends()

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Blacktop.Game.Core;
 using Blacktop.Game.World;
 using Blacktop.Platform;
 using Xunit;
@@ -12,9 +12,8 @@ public sealed class FreeDriveTests
     {
         using var host = new GameHost();
         DrivingSceneRefs refs = null!;
-        host.BuildScene(FreeDriveScene.Name, s => refs = FreeDriveScene.Build(s, ringLap: true));
+        host.BuildScene(SceneNames.FreeDrive, s => refs = FreeDriveScene.Build(s, ringLap: true));
         var car = refs.PlayerCar.GetComponent<FreeDriveCar>()!;
-        var clock = Stopwatch.StartNew();
         for (int second = 0; second < 20; second++)
         {
             host.RunFor(1f, 1f / 30f);
@@ -22,6 +21,6 @@ public sealed class FreeDriveTests
             Assert.True(p.Y > -1f && refs.City.Network.IsOnRoad(new(p.X, p.Z)), $"off the road at {p} after {second + 1} s");
         }
         // traffic in its lane slows it: no more than that is asked
-        Assert.True(car.LapDistance > 200f, $"only {car.LapDistance:0} m in 20 s ({clock.ElapsedMilliseconds} ms of wall time)");
+        Assert.True(car.LapDistance > 200f, $"only {car.LapDistance:0} m in 20 s");
     }
 }

@@ -1,3 +1,4 @@
+using Blacktop.Game.Core;
 using Blacktop.Game.World;
 using Blacktop.Platform;
 using Blacktop.Platform.Rendering;
@@ -12,7 +13,7 @@ public sealed class WorldIntegrationTests
     {
         var host = new GameHost();
         DrivingSceneRefs refs = null!;
-        host.BuildScene(DrivingSceneBuilder.Name, s =>
+        host.BuildScene(SceneNames.Driving, s =>
         {
             refs = DrivingWorldBuilder.Build(s);
             PlayerCarBuilder.Build(s, refs);

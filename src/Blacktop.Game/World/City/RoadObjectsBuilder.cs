@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Game.Core;
 using Blacktop.Game.Traffic;
 using Blacktop.Game.World.City.Data;
 using Blacktop.Platform;
@@ -13,7 +14,6 @@ namespace Blacktop.Game.World.City;
 /// </summary>
 public static class RoadObjectsBuilder
 {
-    public const string WaypointTag = "Waypoint";
     /// <summary>Big enough for the traffic manager's volume to catch, small enough not to touch the next one.</summary>
     public static readonly Vector3 WaypointTriggerSize = new(4f, 2f, 4f);
 
@@ -37,7 +37,7 @@ public static class RoadObjectsBuilder
             var w = road.Waypoints;
             for (int i = 0; i < w.Length; i++)
             {
-                var wp = new SceneObject(scene, "Waypoint " + i, roadObject) { Tag = WaypointTag, Layer = PhysicsLayers.Trigger };
+                var wp = new SceneObject(scene, "Waypoint " + i, roadObject) { Tag = Tags.Waypoint, Layer = PhysicsLayers.Trigger };
                 var at = CityMetrics.P(w[i]);
                 var dir = i + 1 < w.Length ? Vector2.Normalize(CityMetrics.P(w[i + 1]) - at) : RoadNetwork.EndDirection(road, first: false);
                 wp.Transform.SetPositionAndRotation(CityMetrics.W(at), Quaternion.CreateFromYawPitchRoll(CityMetrics.YawOf(dir) * MathF.PI / 180f, 0f, 0f));

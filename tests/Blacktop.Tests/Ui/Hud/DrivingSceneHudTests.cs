@@ -13,8 +13,8 @@ public sealed class DrivingSceneHudTests
     [Fact]
     public void The_driving_scene_s_HUD_follows_its_car_and_opens_the_map_on_it()
     {
-        GameScenes.Register();
         using var host = new GameHost();
+        GameScenes.Register();
         Pointer.Reset();
         UiScreen.Size = Canvas.ReferenceSize;
         host.LoadScene(GameScenes.Driving);

@@ -1,33 +1,15 @@
-using Blacktop.Game.Core;
-using Blacktop.Game.Ui;
+using Blacktop.Game.Race;
 using Blacktop.Platform;
 using Blacktop.Platform.Vehicles;
 
 namespace Blacktop.Tests.Ui.Hud;
 
 /// <summary>A race point as the HUD's buttons see it; counts the calls.</summary>
-public sealed class FakeRacePoint : IRaceCheckpoint, IRacePointCalls
+public sealed class FakeRacePoint : RacePoint
 {
     public int Starts, Continues;
-    public void NextCheckpoint() { }
-    public void RaceStart() => Starts++;
-    public void RaceFinishContinue() => Continues++;
-}
-
-/// <summary>The phone's state, set by each case.</summary>
-public sealed class FakePhone : Component, IPhoneGate
-{
-    public bool PhoneOpen { get; set; }
-    public bool CanOpenPhone { get; set; } = true;
-    public bool PhoneMissionActivate { get; set; }
-    public bool PhoneBrakeForFinish { get; set; }
-}
-
-/// <summary>Route guidance that remembers where it was sent.</summary>
-public sealed class FakeRoute : Component, IRouteGuide
-{
-    public Transform? Target;
-    public void NavigationOpen(Transform target) => Target = target;
+    public override void RaceStart() => Starts++;
+    public override void RaceFinishContinue() => Continues++;
 }
 
 /// <summary>Another writer of the car's inputs: writes its own boost and handbrake every step and frame.</summary>

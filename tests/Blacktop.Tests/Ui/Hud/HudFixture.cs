@@ -62,6 +62,9 @@ public sealed class HudFixture : IDisposable
     public Transform Garage { get; private set; } = null!;
     public Transform[] Races { get; private set; } = [];
 
+    /// <summary>A race point that counts the HUD's calls, made the current one by the caller.</summary>
+    public FakeRacePoint AddRacePoint() => new SceneObject(Scene, "RacePoint").AddComponent<FakeRacePoint>();
+
     static Transform Place(Scene s, string name, Vector3 at)
     {
         var t = new SceneObject(s, name).Transform;

@@ -53,7 +53,7 @@ public sealed class HudHitTests
     public void A_hidden_panel_s_button_takes_no_press_and_the_countdown_guards_Continue()
     {
         using var hud = new HudFixture();
-        var race = new FakeRacePoint();
+        var race = hud.AddRacePoint();
         hud.Game.CurrentRacePoint = race;
         hud.Host.Step();
         var continueButton = hud.Widget("GameCanvas/GameUiPanel/FinalPanel/ResultCard/ContinueHolder/ContinueButton");

@@ -1,3 +1,4 @@
+using Blacktop.Game.Core;
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
 using Blacktop.Platform.Input;
@@ -31,10 +32,29 @@ public sealed class PauseAndKeysTests
     }
 
     [Fact]
+    public void Resuming_from_pause_leaves_the_clock_stopped_while_an_ad_card_holds_it()
+    {
+        using var hud = new HudFixture();
+        hud.Host.RunFor(0.5f, 0.05f);
+        Time.Hold(TimeHolds.AdCard);
+        hud.Ui.PauseButton();
+        hud.Ui.ResumeGame();
+
+        Assert.False(hud.Ui.IsPaused);
+        float frozenAt = Time.GameTime;
+        hud.Host.RunFor(0.5f, 0.05f);
+        Assert.Equal(frozenAt, Time.GameTime);
+
+        Time.Release(TimeHolds.AdCard);
+        hud.Host.RunFor(0.5f, 0.05f);
+        Assert.True(Time.GameTime > frozenAt);
+    }
+
+    [Fact]
     public void Enter_presses_the_main_button_of_the_panel_in_front()
     {
         using var hud = new HudFixture();
-        var race = new FakeRacePoint();
+        var race = hud.AddRacePoint();
         hud.Game.CurrentRacePoint = race;
         hud.Ui.RaceReadyPanel!.SetActive(true);
         hud.Tap(InputAction.Confirm);

@@ -1,3 +1,5 @@
+using Blacktop.Game.Missions;
+using Blacktop.Game.Navigation;
 using Blacktop.Platform;
 using Xunit;
 
@@ -5,10 +7,10 @@ namespace Blacktop.Tests.Ui.Hud;
 
 public sealed class RefusalTests
 {
-    static HudFixture Build(out FakePhone phone)
+    static HudFixture Build(out PhoneControl phone)
     {
-        FakePhone? p = null;
-        var hud = new HudFixture(before: (_, s) => p = new SceneObject(s, "Phone").AddComponent<FakePhone>());
+        PhoneControl? p = null;
+        var hud = new HudFixture(before: (_, s) => p = new SceneObject(s, "Phone").AddComponent<PhoneControl>());
         phone = p!;
         return hud;
     }
@@ -25,7 +27,7 @@ public sealed class RefusalTests
         using var hud = Build(out var phone);
         switch (situation)
         {
-            case "race point current": hud.Game.CurrentRacePoint = new FakeRacePoint(); break;
+            case "race point current": hud.Game.CurrentRacePoint = hud.AddRacePoint(); break;
             case "phone open": phone.PhoneOpen = true; break;
             case "phone cannot ring": phone.CanOpenPhone = false; break;
             case "phone mission": phone.PhoneMissionActivate = true; break;
@@ -60,8 +62,8 @@ public sealed class RefusalTests
     [Fact]
     public void Yes_starts_the_route_and_closes_the_map_and_no_leaves_the_map_open()
     {
-        FakeRoute? route = null;
-        using var hud = new HudFixture(before: (_, s) => route = new SceneObject(s, "Route").AddComponent<FakeRoute>());
+        NavigationDebugger? route = null;
+        using var hud = new HudFixture(before: (_, s) => route = new SceneObject(s, "Route").AddComponent<NavigationDebugger>());
         hud.Ui.MapBigPanelOpenClose(true);
         hud.Ui.OpenNavigationFromMap(hud.Races[0]);
         hud.Ui.NavigatorOpenOk(false);

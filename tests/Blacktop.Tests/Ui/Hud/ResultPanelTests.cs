@@ -1,3 +1,4 @@
+using Blacktop.Game.Missions;
 using Blacktop.Platform;
 using Xunit;
 
@@ -5,10 +6,10 @@ namespace Blacktop.Tests.Ui.Hud;
 
 public sealed class ResultPanelTests
 {
-    static HudFixture Build(out FakePhone phone)
+    static HudFixture Build(out PhoneControl phone)
     {
-        FakePhone? p = null;
-        var hud = new HudFixture(before: (_, s) => p = new SceneObject(s, "Phone").AddComponent<FakePhone>());
+        PhoneControl? p = null;
+        var hud = new HudFixture(before: (_, s) => p = new SceneObject(s, "Phone").AddComponent<PhoneControl>());
         phone = p!;
         return hud;
     }
@@ -30,7 +31,7 @@ public sealed class ResultPanelTests
     public void Continue_closes_the_result_with_or_without_a_current_race_point(bool racePoint)
     {
         using var hud = Build(out var phone);
-        var race = new FakeRacePoint();
+        var race = hud.AddRacePoint();
         if (racePoint) hud.Game.CurrentRacePoint = race;
         hud.RacePointParent.SetActive(false);
         phone.PhoneBrakeForFinish = true;
@@ -53,7 +54,7 @@ public sealed class ResultPanelTests
         using var hud = new HudFixture();
         int clicks = hud.Clicks;
         hud.Ui.RaceReadyButton();
-        var race = new FakeRacePoint();
+        var race = hud.AddRacePoint();
         hud.Game.CurrentRacePoint = race;
         hud.Ui.RaceReadyButton();
         Assert.Equal(1, race.Starts);

@@ -21,7 +21,7 @@ public sealed class PlayerCarLookTests
             FirstRunValues.Apply();
             SettingsStore.SetInt(SaveKeys.SelectedCar, code);
         }
-        host.BuildScene(DrivingSceneBuilder.Name, DrivingSceneBuilder.Build);
+        host.BuildScene(SceneNames.Driving, DrivingSceneBuilder.Build);
         host.Step();
         return (host, DrivingSceneRefs.Of(host.Scene)!.PlayerCar);
     }

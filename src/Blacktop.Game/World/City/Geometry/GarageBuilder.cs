@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Game.Core;
 using Blacktop.Game.World.City.Data;
 using Blacktop.Platform;
 using Blacktop.Platform.Physics;
@@ -9,7 +10,6 @@ namespace Blacktop.Game.World.City.Geometry;
 /// <summary>The garage: an open-fronted workshop, the "Garage" trigger on its forecourt and the floating marker.</summary>
 public static class GarageBuilder
 {
-    public const string GarageTag = "Garage";
     const float DoorWidth = 12f, DoorHeight = 5.5f, Thick = 0.6f;
     static readonly Color Walls = new(0.93f, 0.90f, 0.84f);
     static readonly Color Accent = new(1.00f, 0.76f, 0.18f);
@@ -44,7 +44,7 @@ public static class GarageBuilder
         batcher.At(mats.Glow, c).Prism(sign, DoorHeight + 0.6f, DoorHeight + 2.2f, Accent, Accent);
         m.Polygon([P(-w / 2, -d / 2), P(w / 2, -d / 2), P(w / 2, d / 2 + 8f), P(-w / 2, d / 2 + 8f)], 0.06f, CityColors.Concrete);
 
-        var trigger = new SceneObject(scene, "GarageTrigger", root) { Tag = GarageTag, Layer = PhysicsLayers.Trigger };
+        var trigger = new SceneObject(scene, "GarageTrigger", root) { Tag = Tags.Garage, Layer = PhysicsLayers.Trigger };
         var size = new Vector3(site.Trigger.Size[0], site.Trigger.Size[1], site.Trigger.Size[2]);
         trigger.Transform.Position = CityMetrics.W(CityMetrics.P(site.Trigger.Center), size.Y / 2f);
         var box = trigger.AddComponent<BoxCollider>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Game.Core;
 using Blacktop.Game.World.City.Data;
 using Blacktop.Platform;
 using Blacktop.Platform.Physics;
@@ -12,7 +13,6 @@ namespace Blacktop.Game.World.City.Geometry;
 /// </summary>
 public sealed class IslandGroundBuilder
 {
-    public const string SeaTag = "Sea";
     /// <summary>How far a beach runs out past the shoreline and how deep it gets there.</summary>
     public const float BeachRunOut = 30f, BeachDepth = 3f;
     public const float SeaLevel = -0.7f;
@@ -66,7 +66,7 @@ public sealed class IslandGroundBuilder
     /// <summary>The sea surface and the trigger under and around the whole island.</summary>
     public static SceneObject BuildSea(Scene scene, Transform parent, CityMaterials mats, float seaHalfSize)
     {
-        var sea = new SceneObject(scene, "Sea", parent) { Tag = SeaTag, Layer = PhysicsLayers.Trigger };
+        var sea = new SceneObject(scene, "Sea", parent) { Tag = Tags.Sea, Layer = PhysicsLayers.Trigger };
         var trigger = sea.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         float side = seaHalfSize * 2.6f;

@@ -11,8 +11,6 @@ namespace Blacktop.Game.World;
 /// </summary>
 public static class FreeDriveScene
 {
-    public const string Name = "FreeDrive";
-
     /// <summary>The player drives with the keyboard or a pad.</summary>
     public static void Build(Scene scene) => Build(scene, ringLap: false);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Game.Core;
 using Blacktop.Game.Traffic;
 using Blacktop.Platform;
 using Blacktop.Platform.Physics;
@@ -10,7 +11,6 @@ namespace Blacktop.Game.World;
 public static class TrafficCarFactory
 {
     public const string SensorName = "Sensor";
-    public const string ComboName = "ComboTrigger";
     /// <summary>Braking the control law can count on: only the front wheels brake, and locked they give about 5.6 m/s².</summary>
     const float SureDeceleration = 5f;
 
@@ -25,7 +25,7 @@ public static class TrafficCarFactory
 
     public static Transform Build(Scene scene, Transform parent, int index, TrafficBodyShape shape, Material paint, Material detail, Material wheelMaterial, float cruiseKmh)
     {
-        var root = new SceneObject(scene, $"TrafficCar {index + 1:00} {shape.Kind}", parent) { Tag = TrafficCarControl.CarTag, Layer = TrafficLayers.Car };
+        var root = new SceneObject(scene, $"TrafficCar {index + 1:00} {shape.Kind}", parent) { Tag = Tags.TrafficCar, Layer = TrafficLayers.Car };
         // parked out of the way until the manager gives it a route; the first set-down releases it
         root.Transform.Position = new Vector3(index * 14f, 0f, -4000f);
 
@@ -58,7 +58,7 @@ public static class TrafficCarFactory
         sensorBox.Size = new Vector3(shape.Width * 0.7f, 1.2f, reach);
         sensorBox.Center = new Vector3(0f, shape.Clearance + 0.6f, shape.Length * 0.5f + 0.3f + reach * 0.5f);
 
-        var combo = new SceneObject(scene, ComboName, root.Transform) { Tag = ComboName, Layer = TrafficLayers.Sensor };
+        var combo = new SceneObject(scene, Tags.ComboTrigger, root.Transform) { Tag = Tags.ComboTrigger, Layer = TrafficLayers.Sensor };
         var comboBox = combo.AddComponent<BoxCollider>();
         comboBox.IsTrigger = true;
         comboBox.Size = new Vector3(shape.Width + 4f, 1.6f, shape.Length + 1.5f);

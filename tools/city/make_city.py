@@ -2,7 +2,7 @@
 """Authors the island city's data files (island, roads, blocks, props, sites) from a compact layout.
 
 The game reads only the JSON this writes; run it again after changing the layout:
-    python3 make_city.py   (writes ../*.json)
+    python3 tools/city/make_city.py   (writes src/Blacktop.Game/World/Data/City/*.json)
 Everything is seeded, so the same layout gives the same files.
 """
 import json
@@ -11,7 +11,7 @@ import os
 import random
 import re
 
-OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..")
+OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "src", "Blacktop.Game", "World", "Data", "City")
 rng = random.Random(20261222)
 
 LANE0, LANE_W = 2.76, 4.8

@@ -21,7 +21,7 @@ public static class PlaceholderTrafficBuilder
         var paint = new Material("ParkedPaint", new Color(0.2f, 0.45f, 0.8f)) { Glossiness = 0.6f };
         for (int i = 0; i < spots.Count; i++)
         {
-            var car = new SceneObject(scene, "ParkedCar " + i, parent.Transform) { Tag = GameControl.TrafficCarTag };
+            var car = new SceneObject(scene, "ParkedCar " + i, parent.Transform) { Tag = Tags.TrafficCar };
             car.Transform.Position = spots[i].Position;
             car.Transform.EulerAngles = new Vector3(0f, spots[i].Yaw, 0f);
             car.AddComponent<RigidBody>().IsKinematic = true;
@@ -36,7 +36,7 @@ public static class PlaceholderTrafficBuilder
             r.Mesh = Primitives.Box;
             r.Material = paint;
 
-            var zone = new SceneObject(scene, GameControl.ComboTriggerTag, car.Transform) { Tag = GameControl.ComboTriggerTag };
+            var zone = new SceneObject(scene, Tags.ComboTrigger, car.Transform) { Tag = Tags.ComboTrigger };
             var box = zone.AddComponent<BoxCollider>();
             box.IsTrigger = true;
             box.Size = new Vector3(Size.X + ZoneMargin, 1.6f, Size.Z + 1.5f);

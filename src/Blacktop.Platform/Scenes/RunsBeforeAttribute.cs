@@ -1,0 +1,12 @@
+namespace Blacktop.Platform;
+
+/// <summary>
+/// In every phase both take part in (physics step, frame update, late update), this component
+/// type runs before every component of <see cref="Other"/> (or a type derived from it), whatever
+/// the order the scene created them in.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = true)]
+public sealed class RunsBeforeAttribute(Type other) : Attribute
+{
+    public Type Other { get; } = other;
+}
