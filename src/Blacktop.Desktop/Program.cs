@@ -22,7 +22,7 @@ public static class Program
             SettingsStore.Open(storePath);
             var dataFault = CheckGameData(options);
             // scripted and headless runs stop on broken data at once; a player sees the faults in the window
-            if (dataFault is not null && (options.HeadlessSeconds is not null || options.SmokeSeconds is not null || options.HudTour)) return 1;
+            if (dataFault is not null && (options.HeadlessSeconds is not null || options.SmokeSeconds is not null || options.HudTour || options.Tour is not null)) return 1;
             if (options.HeadlessSeconds is float seconds) return RunHeadless(seconds);
             int code = GameWindow.Run(options, dataFault);
             return dataFault is null ? code : 1;

@@ -65,7 +65,9 @@ public static class GameWindow
             DevicePoller.Script = ScriptedControls.SmokeDrive(options.SmokeSeconds!.Value)
                 .Click(new System.Numerics.Vector2(options.Width * 0.5f, options.Height * 0.5f), options.SmokeSeconds.Value * 0.4f);
         }
-        var loop = new GameLoop { PollInput = DevicePoller.Poll, Draw = renderer.Render };
+        using var tour = options.Tour == "route" ? new Tours.RouteTour(options.ScreenshotDir) : null;
+        if (tour is not null) renderer.BeforePresent = tour.BeforePresent;
+        var loop = new GameLoop { PollInput = tour is not null ? tour.Poll : DevicePoller.Poll, Draw = renderer.Render };
         GameScenes.Register();
         SceneManager.Register(ShowcaseScene.BuildIndex, ShowcaseScene.Name, ShowcaseScene.Build);
         SceneManager.Register(FreeDriveBuildIndex, SceneNames.FreeDrive, options.FreeDriveLap ? FreeDriveScene.BuildRingLap : FreeDriveScene.Build);
@@ -93,12 +95,13 @@ public static class GameWindow
                 // a resize halfway through checks that the targets and the UI follow the window
                 if (!resized && smoke.Progress > 0.6f) { Raylib.SetWindowSize(1024, 576); resized = true; }
             }
+            tour?.Advance(dt);
             loop.RunFrame(dt);
             if (SceneManager.ActiveScene is { } scene) AudioMixer.Update(scene);
-            if (smoke is { Finished: true }) break;
+            if (smoke is { Finished: true } || tour is { Finished: true }) break;
         }
 
-        int code = smoke?.Verdict() ?? 0;
+        int code = tour?.Verdict() ?? smoke?.Verdict() ?? 0;
         AudioMixer.Shutdown();
         UiPainter.Shutdown();
         renderer.Dispose();

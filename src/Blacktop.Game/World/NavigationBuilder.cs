@@ -62,15 +62,22 @@ public static class NavigationBuilder
         return guidance;
     }
 
-    /// <summary>A flat arrow floating over the car's roof, pointing along its own +z; hidden until a route opens.</summary>
+    /// <summary>
+    /// A thick arrow floating just over the car's roof, pointing along its own +z; hidden until a
+    /// route opens. It sits below the driving camera's eye, so its top shows, and its walls give it
+    /// body when seen nearly edge-on.
+    /// </summary>
     public static Transform Arrow(Scene scene, Transform car)
     {
         var arrow = new SceneObject(scene, "ArrowNavigator", car);
-        arrow.Transform.LocalPosition = new Vector3(0f, 2.4f, 0.3f);
+        arrow.Transform.LocalPosition = new Vector3(0f, 2.05f, 0.4f);
         var batch = new MeshBatch();
+        // the material gives the colour; the walls are shaded a little darker than the top
+        var top = Color.White;
+        var wall = new Color(0.62f, 0.62f, 0.62f);
+        batch.Prism([new(-0.25f, -1.0f), new(0.25f, -1.0f), new(0.25f, 0.15f), new(-0.25f, 0.15f)], 0f, 0.3f, wall, top);
+        batch.Prism([new(-0.75f, 0.15f), new(0.75f, 0.15f), new(0f, 1.1f)], 0f, 0.3f, wall, top);
         var c = new Color(0.25f, 0.90f, 1.00f);
-        batch.Prism([new(-0.2f, -0.8f), new(0.2f, -0.8f), new(0.2f, 0.1f), new(-0.2f, 0.1f)], 0f, 0.15f, c, c);
-        batch.Prism([new(-0.55f, 0.1f), new(0.55f, 0.1f), new(0f, 0.85f)], 0f, 0.15f, c, c);
         var renderer = arrow.AddComponent<MeshRenderer>();
         renderer.Mesh = batch.Build("ArrowNavigator");
         renderer.Material = new Material("ArrowNavigator", c) { Emission = c * 0.6f, Unlit = true };
