@@ -35,6 +35,8 @@ public sealed class RouteTour : IDisposable
     Vector2 clickAt;
     Transform? target;
     float firstLength;
+    Vector3 lineStart;
+    BotDriver? bot;
     bool halfwayShot;
 
     public RouteTour(string? screenshotDir)
@@ -87,6 +89,8 @@ public sealed class RouteTour : IDisposable
                 if (target is null) ChooseRacePoint(ui!);
                 else if (ui!.MapNavigatorOkPanel is { ActiveSelf: true } && clickFrames == 0)
                 {
+                    // icons may overlap on the map: make sure the click chose this race
+                    if (ui.TempNavigationTarget != target) ui.OpenNavigationFromMap(target);
                     Done("2-race-chosen", $"{target.SceneObject.Name} chosen, the route dialog asks");
                     Click(ui.MapNavigatorOkPanel.Transform.Find("Dialog/YesButton")?.SceneObject, () => ui.NavigatorOpenOk(true));
                 }
@@ -126,13 +130,16 @@ public sealed class RouteTour : IDisposable
         {
             var h = holders.GetChild(i);
             if (mesh is null || !mesh.CalculatePath(car, h.Position, path) || path.Length >= best || path.Length < 60f) continue;
+            // the bot is no hand at turning round: the route must set off the way the car faces
+            var first = Flat(path.Corners[1] - path.Corners[0]);
+            if (first.LengthSquared() < 1e-4f || Vector2.Dot(Vector2.Normalize(first), Flat(ui.PlayerCar.Forward)) < 0.7f) continue;
             best = path.Length;
             index = i;
         }
         if (index < 0) { Fail("no race point can be reached by road"); return; }
         target = holders!.GetChild(index);
         var button = ui.MigMapContent?.Transform.Find($"Destination RACE {index + 1}")?.SceneObject;
-        Log.Info($"tour route: the nearest race by road is RACE {index + 1}, {best:0} m away");
+        Log.Info($"tour route: the nearest race ahead by road is RACE {index + 1}, {best:0} m away");
         var t = target;
         Click(button, () => ui.OpenNavigationFromMap(t));
     }
@@ -157,15 +164,21 @@ public sealed class RouteTour : IDisposable
     {
         var vehicle = ui.PlayerCar!.SceneObject.GetComponent<VehicleController>();
         if (vehicle is null) { Fail("the player's car has no vehicle controller"); return; }
-        var points = new Vector3[line.PositionCount];
-        for (int i = 0; i < points.Length; i++) points[i] = line.GetPosition(i);
-        vehicle.Input = new BotDriver(points, loop: false) { CruiseSpeed = 75f, UseNitro = false };
+        // the line starts where the car was at the renewal: the bot heads for the corners after it
+        var points = new Vector3[line.PositionCount - 1];
+        for (int i = 0; i < points.Length; i++) points[i] = line.GetPosition(i + 1);
+        bot = new BotDriver(points, loop: false) { CruiseSpeed = 50f, UseNitro = false };
+        vehicle.Input = bot;
+        lineStart = line.GetPosition(0);
     }
 
     void Follow(GameUiController ui, NavigationDebugger guidance)
     {
         var car = ui.PlayerCar!;
         var line = guidance.LineMesh!;
+        // a bot that gives up short of the end (stuck on a car, or past its last point) takes up
+        // the line as the latest renewal drew it
+        if (bot is { Finished: true } or { StuckCount: > 0 } && line.PositionCount > 1 && line.GetPosition(0) != lineStart) StartBot(ui, line);
         float left = Flat(car.Position - target!.Position).Length();
         if (!halfwayShot && LineLength(line) < firstLength * 0.5f)
         {
@@ -174,7 +187,7 @@ public sealed class RouteTour : IDisposable
             Log.Info($"tour route: stage 4/{Stages.Length} {Stages[3]}: halfway, the line now starts {Flat(line.GetPosition(0) - car.Position).Length():0.0} m from the car and runs {LineLength(line):0} m ({elapsed:0.0} s)");
         }
         float speed = MathF.Abs(car.SceneObject.GetComponent<VehicleController>()?.Speed ?? 0f);
-        if (left < 15f && speed < 10f)
+        if (left < 20f && speed < 10f)
         {
             Log.Info($"tour route: stage 4/{Stages.Length} {Stages[3]}: stopped {left:0.0} m from {target.SceneObject.Name}");
             // arriving at a race point closes the route from its trigger; until race points stand
@@ -184,7 +197,11 @@ public sealed class RouteTour : IDisposable
             Next();
             return;
         }
-        if (inStage > DriveTimeout) Fail($"the bot did not arrive; {left:0} m still to go");
+        if (inStage > DriveTimeout)
+        {
+            shots.Request("failed");
+            Fail($"the bot did not arrive; {left:0} m still to go, the car at ({car.Position.X:0}, {car.Position.Z:0}) at {speed:0} km/h");
+        }
     }
 
     void Done(string shot, string what)

@@ -63,20 +63,20 @@ public static class NavigationBuilder
     }
 
     /// <summary>
-    /// A thick arrow floating just over the car's roof, pointing along its own +z; hidden until a
+    /// An arrow floating just over the car's roof, pointing along its own +z; hidden until a
     /// route opens. It sits below the driving camera's eye, so its top shows, and its walls give it
     /// body when seen nearly edge-on.
     /// </summary>
     public static Transform Arrow(Scene scene, Transform car)
     {
         var arrow = new SceneObject(scene, "ArrowNavigator", car);
-        arrow.Transform.LocalPosition = new Vector3(0f, 2.05f, 0.4f);
+        arrow.Transform.LocalPosition = new Vector3(0f, 1.75f, 0.2f);
         var batch = new MeshBatch();
         // the material gives the colour; the walls are shaded a little darker than the top
         var top = Color.White;
         var wall = new Color(0.62f, 0.62f, 0.62f);
-        batch.Prism([new(-0.25f, -1.0f), new(0.25f, -1.0f), new(0.25f, 0.15f), new(-0.25f, 0.15f)], 0f, 0.3f, wall, top);
-        batch.Prism([new(-0.75f, 0.15f), new(0.75f, 0.15f), new(0f, 1.1f)], 0f, 0.3f, wall, top);
+        batch.Prism([new(-0.2f, -0.8f), new(0.2f, -0.8f), new(0.2f, 0.1f), new(-0.2f, 0.1f)], 0f, 0.2f, wall, top);
+        batch.Prism([new(-0.6f, 0.1f), new(0.6f, 0.1f), new(0f, 0.9f)], 0f, 0.2f, wall, top);
         var c = new Color(0.25f, 0.90f, 1.00f);
         var renderer = arrow.AddComponent<MeshRenderer>();
         renderer.Mesh = batch.Build("ArrowNavigator");

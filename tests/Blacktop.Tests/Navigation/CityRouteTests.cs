@@ -45,5 +45,28 @@ public sealed class CityRouteTests
         }
     }
 
+    [Fact]
+    public void The_driving_scene_fills_the_slot_starts_closed_and_draws_a_route_on_the_city()
+    {
+        using var host = new GameHost();
+        host.BuildScene(SceneNames.Driving, DrivingSceneBuilder.Build);
+        host.Step();
+        var guidance = NavigationDebugger.instance;
+        Assert.NotNull(guidance);
+        Assert.False(guidance.IsOpen);
+        var arrow = GameControl.instance!.ArrowNavigator!;
+        Assert.False(arrow.SceneObject.ActiveSelf);
+
+        host.RunFor(1f);
+        var refs = DrivingSceneRefs.Of(host.Scene)!;
+        guidance.NavigationOpen(refs.RaceHolders[19]);
+        host.RunFor(0.2f);
+        Assert.True(arrow.SceneObject.ActiveInHierarchy);
+        Assert.True(arrow.SceneObject.GetComponent<Platform.Rendering.MeshRenderer>() is { Visible: true, Mesh.TriangleCount: > 0 });
+        var line = guidance.LineMesh!;
+        Assert.True(line.PositionCount >= 2 && line.SceneObject.ActiveInHierarchy);
+        Assert.True(Flat(line.GetPosition(0) - refs.PlayerCar.Transform.Position).Length() < 5f);
+    }
+
     static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }
