@@ -40,4 +40,15 @@ public sealed class LaunchOptionsTests
         Assert.Equal(3f, o.HeadlessSeconds);
         Assert.Single(o.Notes);
     }
+
+    [Theory]
+    [InlineData("route", "route", 0)]
+    [InlineData("nowhere", null, 1)]
+    public void A_tour_is_named_and_an_unknown_name_gets_a_note(string name, string? tour, int notes)
+    {
+        var o = LaunchOptions.Parse(["--tour", name, "--screenshots", "/tmp/t"]);
+        Assert.Equal(tour, o.Tour);
+        Assert.Equal("/tmp/t", o.ScreenshotDir);
+        Assert.Equal(notes, o.Notes.Count);
+    }
 }
