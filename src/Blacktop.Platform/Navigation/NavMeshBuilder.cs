@@ -142,7 +142,9 @@ public sealed class NavMeshBuilder
                 var fa = Flat(a);
                 if (fa.X < lo[q].X - 0.01f || fa.Y < lo[q].Y - 0.01f || fa.X > hi[q].X + 0.01f || fa.Y > hi[q].Y + 0.01f) continue;
                 if (q == owner[e] || !ContainsFlat(polygons[q], a) || !ContainsFlat(polygons[q], b)) continue;
-                if (MathF.Abs(polygons[q][0].Y - a.Y) > StepHeight * 4f) continue;
+                // an edge along the other's border that did not pair is no way through (a step, say)
+                if (OnBorder(polygons[q], (a + b) * 0.5f)) continue;
+                if (MathF.Abs(PlaneHeight(polygons[q], a) - a.Y) > StepHeight || MathF.Abs(PlaneHeight(polygons[q], b) - b.Y) > StepHeight) continue;
                 found.Add(new NavLink(owner[e], q, b, a));
                 found.Add(new NavLink(q, owner[e], a, b));
             }
@@ -182,6 +184,37 @@ public sealed class NavMeshBuilder
             if (Cross(e, Flat(p - a)) < -1e-3f * e.Length()) return false;
         }
         return true;
+    }
+
+    bool OnBorder(Vector3[] poly, Vector3 p)
+    {
+        for (int i = 0; i < poly.Length; i++)
+        {
+            var a = Flat(poly[i]);
+            var e = Flat(poly[(i + 1) % poly.Length]) - a;
+            float len = e.Length();
+            if (len < 1e-6f) continue;
+            float t = Vector2.Dot(Flat(p) - a, e) / (len * len);
+            if (t >= 0f && t <= 1f && MathF.Abs(Cross(e, Flat(p) - a)) / len <= EdgeTolerance) return true;
+        }
+        return false;
+    }
+
+    // Height of a polygon's plane (Newell's normal) above a ground point.
+    static float PlaneHeight(Vector3[] poly, Vector3 at)
+    {
+        var n = Vector3.Zero;
+        var c = Vector3.Zero;
+        for (int i = 0; i < poly.Length; i++)
+        {
+            var a = poly[i];
+            var b = poly[(i + 1) % poly.Length];
+            n += new Vector3((a.Y - b.Y) * (a.Z + b.Z), (a.Z - b.Z) * (a.X + b.X), (a.X - b.X) * (a.Y + b.Y));
+            c += a;
+        }
+        c /= poly.Length;
+        if (MathF.Abs(n.Y) < 1e-6f) return c.Y;
+        return c.Y - (n.X * (at.X - c.X) + n.Z * (at.Z - c.Z)) / n.Y;
     }
 
     static bool IsConvex(Vector3[] poly)

@@ -14,6 +14,8 @@ public sealed class NavMeshPathTests
         "T-junction" => TJunction(),
         "island" => WithIsland(),
         "driveway" => Driveway(),
+        // a street whose end reaches 2 m into a square: its end edge lies inside the square, on no border
+        "recessed" => Of((0, 0, 10, 10), (3, 8, 7, 20)),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
@@ -27,6 +29,7 @@ public sealed class NavMeshPathTests
     [InlineData("T-junction", 1f, 12f, 19f, 12f, new[] { 1f, 12f, 19f, 12f })]
     [InlineData("driveway", 20f, -8f, 38f, 8f, new[] { 20f, -8f, 22f, 0f, 38f, 8f })]
     [InlineData("driveway", 20f, -8f, 20f, 9f, new[] { 20f, -8f, 20f, 9f })]
+    [InlineData("recessed", 5f, 19f, 1f, 1f, new[] { 5f, 19f, 3f, 8f, 1f, 1f })]
     public void Paths_bend_exactly_at_the_inner_corners(string mesh, float x0, float z0, float x1, float z1, float[] expected)
     {
         var path = new NavMeshPath();
@@ -106,5 +109,22 @@ public sealed class NavMeshPathTests
         Assert.Equal(corners, bad.Length);
         var e = Assert.Throws<ArgumentException>(() => b.Add(bad));
         Assert.Contains("polygon 1", e.Message);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]      // a ramp that starts at the road's height
+    [InlineData(1.5f, false)]   // a deck 1.5 m above the road: no way up
+    public void Corners_carry_the_surface_height_and_a_tall_step_is_no_border(float lift, bool linked)
+    {
+        var b = new NavMeshBuilder();
+        b.Add([P(0, 0), P(4, 0), P(4, 10), P(0, 10)]);
+        b.Add([new(0f, lift, 10f), new(4f, lift, 10f), new(4f, lift + 2f, 20f), new(0f, lift + 2f, 20f)]);
+        var mesh = b.Build();
+        var path = new NavMeshPath();
+        Assert.Equal(linked, mesh.CalculatePath(P(2f, 2f), new Vector3(2f, lift + 1f, 15f), path));
+        if (!linked) return;
+        Assert.Equal(1f, path.Corners[^1].Y, 3);
+        Assert.True(mesh.FindPolygon(new Vector3(2f, 1.5f, 17.5f), out int ramp));
+        Assert.Equal(1.5f, mesh.HeightAt(ramp, 2f, 17.5f), 3);
     }
 }
