@@ -6,8 +6,9 @@ namespace Blacktop.Game.Navigation;
 public static class RouteCalls
 {
     /// <summary>
-    /// After a checkpoint is passed: the route leads to the checkpoint after the current one, one
-    /// beyond the one the arrow shows; past the last there is nothing to lead to and the route stays.
+    /// After a checkpoint is passed, with <paramref name="currentCheckPoint"/> already moved on to
+    /// the next one: the route leads to the checkpoint after it, one beyond the one the arrow
+    /// shows; near the end there is nothing further and the route stays as it is.
     /// </summary>
     public static void LeadOneCheckpointAhead(IReadOnlyList<Transform> checkpoints, int currentCheckPoint)
     {
