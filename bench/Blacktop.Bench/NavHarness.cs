@@ -61,7 +61,31 @@ public static class NavHarness
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
         Console.WriteLine($"{queries} queries between random road points: median {times[queries / 2] * 1000:0} µs, p99 {times[(int)(queries * 0.99)] * 1000:0} µs, max {times[^1] * 1000:0} µs");
+        Across(mesh, refs!, path);
         Console.WriteLine($"{complete} complete, mean route {lengthSum / Math.Max(1, complete):0} m with {cornerSum / Math.Max(1, complete):0.0} corners; {bytes / (double)queries:0.0} bytes allocated per query");
+    }
+
+    // The longest drive the guidance gives: from the garage to the race point farthest by road.
+    static void Across(NavMesh mesh, DrivingSceneRefs refs, NavMeshPath path)
+    {
+        var from = refs.GaragePoint.Position;
+        var far = from;
+        float longest = 0f;
+        foreach (var h in refs.RaceHolders)
+            if (mesh.CalculatePath(from, h.Position, path) && path.Length > longest) { longest = path.Length; far = h.Position; }
+        const int Repeats = 1000;
+        var times = new double[Repeats];
+        var clock = new Stopwatch();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Repeats; i++)
+        {
+            clock.Restart();
+            mesh.CalculatePath(from, far, path);
+            times[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        Console.WriteLine($"garage to the farthest race ({longest:0} m by road, {path.CornerCount} corners): median {times[Repeats / 2] * 1000:0} µs, p99 {times[(int)(Repeats * 0.99)] * 1000:0} µs, {bytes / (double)Repeats:0.0} bytes per query");
     }
 
     static double Median(List<double> xs)
