@@ -26,7 +26,10 @@ public static class NavigationBuilder
         mesh.AttachTo(scene);
         Log.Info($"navigation mesh: {mesh.PolygonCount} polygons, {mesh.LinkCount / 2} borders, built in {ms:0.0} ms");
         var guidance = Guidance(scene, world.PlayerStart.Position);
-        if (world.PlayerCar.GetComponent<GameControl>() is { } game) game.ArrowNavigator = Arrow(scene, world.PlayerCar.Transform);
+        // the arrow belongs to the car's world controller, so the car must be equipped first
+        var game = world.PlayerCar.GetComponent<GameControl>()
+            ?? throw new InvalidOperationException($"scene '{scene.Name}': {world.PlayerCar.Name} has no {nameof(GameControl)} for the {nameof(GameControl.ArrowNavigator)}; build the player's car before the navigation");
+        game.ArrowNavigator = Arrow(scene, world.PlayerCar.Transform);
         GuidanceCheck.Check(guidance);
         return guidance;
     }
