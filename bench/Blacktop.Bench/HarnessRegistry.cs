@@ -20,5 +20,6 @@ internal static class HarnessRegistry
         Harnesses.Add("city-views", CityViewsHarness.Run);
         Harnesses.Add("player-car-frame", PlayerCarFrameHarness.Run);
         Harnesses.Add("scene-open", SceneOpenHarness.Run);
+        Harnesses.Add("nav", NavHarness.Run);
     }
 }

@@ -10,6 +10,7 @@ public static class TourRegistry
     [
         ("hud", () => new HudTour()),
         ("drive", () => new DriveTour()),
+        ("route", () => new RouteTour()),
     ];
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);
