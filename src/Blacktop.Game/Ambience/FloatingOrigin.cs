@@ -10,7 +10,7 @@ namespace Blacktop.Game.Ambience;
 /// <summary>
 /// Keeps the playing area near the origin, where single precision is finest: once the carrier
 /// has gone more than <see cref="threshold"/> from it horizontally, the whole world moves back
-/// under it. World-space particles move with it, and bodies left far away are put to sleep.
+/// under it. World-space particles and lines move with it, and bodies left far away are put to sleep.
 /// Runs before the cameras and the ears of the frame, so they see the moved world.
 /// </summary>
 [RunsBefore(typeof(FollowCamera))]
@@ -25,6 +25,7 @@ public sealed class FloatingOrigin : Component
     Particle[]? parts;
     readonly List<ParticleSystem> systems = new();
     readonly List<RigidBody> bodies = new();
+    readonly List<LineRenderer> lines = new();
     readonly List<SceneObject> roots = new();
 
     public override void LateUpdate()
@@ -51,6 +52,12 @@ public sealed class FloatingOrigin : Component
             if (ps.SimulateInLocalSpace) continue;
             MoveParticles(ps, delta);
         }
+
+        // lines drawn in world space (the route on the road) lie where the road now is
+        lines.Clear();
+        Scene.FindObjectsOfType(lines);
+        foreach (var line in lines)
+            if (line.UseWorldSpace) line.Translate(delta);
 
         // the engine's own holders of world coordinates follow the same move
         OriginShift.For(Scene).Announce(delta);

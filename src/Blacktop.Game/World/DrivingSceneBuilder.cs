@@ -13,6 +13,8 @@ public static class DrivingSceneBuilder
         // components declare the order they run in
         PlayerCarBuilder.Build(scene, world);
         CarEffectsBuilder.Build(scene, world);
+        // the route guidance hangs its arrow on the equipped car
+        NavigationBuilder.Build(scene, world);
         var hud = Ui.HudCityBuilder.Build(scene, world);
         HudPulsesBuilder.Build(hud);
         TrafficPoolBuilder.Build(scene, world);

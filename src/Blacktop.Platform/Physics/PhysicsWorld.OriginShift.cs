@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld : IOriginShiftListener
         ShiftTree(delta);
         ShiftMovingBodies(delta);
         ShiftStaticBodies(delta);
+        shapeIndex.Shift(delta);
         for (int i = 0; i < listeners.Count; i++)
             if (listeners[i] is IOriginShiftListener l) l.OnOriginShifted(delta);
         for (int i = 0; i < impulses.Count; i++)

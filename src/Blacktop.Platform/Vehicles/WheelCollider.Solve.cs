@@ -28,7 +28,7 @@ public sealed partial class WheelCollider
         var mount = Transform.Position;
         float radius = MathF.Max(0.01f, float.IsFinite(Radius) ? Radius : 0.3f);
         float travel = MathF.Max(0f, float.IsFinite(SuspensionDistance) ? SuspensionDistance : 0f);
-        if (!world.Raycast(mount, -up, out var ray, travel + radius, LayerMask, rb))
+        if (!world.GroundRaycast(mount, -up, out var ray, travel + radius, LayerMask, rb))
         {
             grounded = false;
             compression = lastCompression = 0f;
@@ -43,6 +43,9 @@ public sealed partial class WheelCollider
         compression = x;
         lastCompression = x;
         float fz = MathF.Max(0f, Spring * x + Damper * xdot);
+        // past full travel the bump stop takes the load, so the hull never sits on the ground
+        float past = radius - ray.Distance;
+        if (past > 0f) fz += BumpStopRate * Spring * past;
         if (!float.IsFinite(fz)) fz = 0f;
 
         var n = ray.Normal;

@@ -87,4 +87,55 @@ public sealed class OriginShiftPhysicsTests
         Assert.Equal(0.5f, r.Resting.Transform.Position.Y, 1);
         Assert.Empty(r.Zone.Lines);
     }
+
+    [Fact]
+    public void Wheel_rays_and_trigger_entries_find_static_shapes_where_a_shift_moved_them()
+    {
+        using var host = new GameHost();
+        SceneObject carrier = null!;
+        TriggerLog zone = null!;
+        host.BuildScene("shift grids", s =>
+        {
+            var ground = new SceneObject(s, "Ground") { Layer = PhysicsLayers.World };
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(600f, 1f, 600f);
+            var step = new SceneObject(s, "Step").AddComponent<MeshCollider>();
+            step.Vertices = [new(10f, 0.3f, -1f), new(10f, 0.3f, 1f), new(12f, 0.3f, 1f), new(12f, 0.3f, -1f)];
+            step.Indices = [0, 1, 2, 0, 2, 3];
+            var z = new SceneObject(s, "Zone");
+            z.Transform.Position = new Vector3(30f, 3f, 0f);
+            var box = z.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(6f, 3f, 6f);
+            zone = z.AddComponent<TriggerLog>();
+            carrier = new SceneObject(s, "Carrier");
+            carrier.AddComponent<FloatingOrigin>();
+        });
+        host.Step(0.02f);
+        var world = PhysicsWorld.For(host.Scene);
+        float Drop(float x) =>
+            world.GroundRaycast(new Vector3(x, 3f, 0f), -Vector3.UnitY, out var h, 5f, PhysicsLayers.WheelMask, null) ? h.Point.Y : float.NaN;
+        Assert.Equal(0.3f, Drop(11f), 3);
+
+        carrier.Transform.Position = new Vector3(150f, 0f, 0f);
+        host.Step(0.001f);
+        Assert.Equal(0.3f, Drop(-139f), 3);
+        Assert.Equal(0f, Drop(11f), 3); // the step is no longer where it was built
+
+        // a box flying through the zone's old place touches nothing; through its new place it enters
+        RigidBody Fly(string name, float x)
+        {
+            var o = new SceneObject(host.Scene, name);
+            o.Transform.Position = new Vector3(x, 3f, -10f);
+            o.AddComponent<BoxCollider>();
+            var rb = o.AddComponent<RigidBody>();
+            rb.UseGravity = false;
+            rb.Velocity = new Vector3(0f, 0f, 10f);
+            return rb;
+        }
+        Fly("Old place", 30f);
+        Fly("New place", -120f);
+        host.RunFor(1f, 0.02f);
+        Assert.Equal(["Enter:New place"], zone.Lines);
+    }
 }
