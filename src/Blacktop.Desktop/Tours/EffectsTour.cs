@@ -26,7 +26,7 @@ public sealed class EffectsTour : Tour
         // leaving for the game screen is one of the rain's events; the first request switches at once
         new(9.5f, "rain at an event"),
         new(16f, "nitro on the wet road"),
-        new(24f, "far drive, origin shifted"),
+        new(24f, "far drive with the origin shifted"),
     ];
 
     /// <summary>Throttle, a nitro burst and a lift-off after the rain has set in.</summary>
@@ -90,6 +90,11 @@ public sealed class EffectsTour : Tour
     {
         if (SceneManager.ActiveScene is not { } scene) return "no scene";
         var shift = OriginShift.For(scene);
-        return string.Create(CultureInfo.InvariantCulture, $"{shift.Count} shift(s), origin moved by {shift.Total.X:0},{shift.Total.Z:0} m");
+        // where the car is in the city as built, and how fast it goes
+        var car = CarAssistant.instance;
+        var at = shift.ToBuilt(car?.Transform.Position ?? default);
+        float kmh = car?.VehicleController?.Speed ?? 0f;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{shift.Count} shift(s), origin moved by {shift.Total.X:0},{shift.Total.Z:0} m, car at ({at.X:0}, {at.Z:0}) as built, {kmh:0} km/h");
     }
 }
