@@ -35,9 +35,6 @@ public static class PlayerCarBuilder
     /// </summary>
     public static void Equip(Scene scene, SceneObject car, FollowCamera camera, Transform[] respawnPoints, Transform? garagePoint, GameUiController? hud = null)
     {
-        var garage = new SceneObject(scene, "GarageController").AddComponent<GarageController>();
-        garage.UseCatalogue(CarCatalogueFile.LoadDefault());
-
         car.Tag = Tags.Player;
         var body = car.AddComponent<RigidBody>();
         body.Mass = Mass;
@@ -48,7 +45,7 @@ public static class PlayerCarBuilder
 
         var vehicle = car.AddComponent<VehicleController>();
         vehicle.Input = new PlayerDriveInput();
-        Cars.PlayerCarLook.Attach(car);
+        Cars.PlayerCarAssembly.Build(car, CarLooksFile.LoadDefault());
         vehicle.VelocityDirectionMarker = new SceneObject(scene, "VelocityDirection", car.Transform).Transform;
 
         camera.Target = car.Transform;
@@ -58,6 +55,9 @@ public static class PlayerCarBuilder
         var assistant = car.AddComponent<CarAssistant>();
         assistant.CamVirt = camera;
         car.AddComponent<DriftModeKey>().Assistant = assistant;
+        // made after the assistant, so its scene start (the body and parts) follows the assistant's
+        var garage = new SceneObject(scene, "GarageController").AddComponent<GarageController>();
+        garage.UseCatalogue(CarCatalogueFile.LoadDefault());
 
         var game = car.AddComponent<GameControl>();
         game.PlayerSpawnPosList = respawnPoints;

@@ -23,7 +23,11 @@ public static class CarBodyMeshes
         CarBodyDetails.Build(shape, stations, parts);
         string n = $"Car{code}";
         var beacons = parts.Beacons.VertexCount > 0 ? parts.Beacons.Build(n + "Beacons") : null;
-        return new CarBodyMeshSet(shape, parts.Paint.Build(n + "Paint"), parts.Trim.Build(n + "Trim"),
-            parts.HeadLamps.Build(n + "HeadLamps"), parts.TailLamps.Build(n + "TailLamps"), beacons);
+        var paint = parts.Paint.Build(n + "Paint");
+        SkinUvs.Project(paint, shape);
+        var back = stations[^1];
+        float plate = back.Bottom + MathF.Max(0.12f, (back.Top - back.Bottom) * 0.35f);
+        return new CarBodyMeshSet(shape, paint, parts.Trim.Build(n + "Trim"),
+            parts.HeadLamps.Build(n + "HeadLamps"), parts.TailLamps.Build(n + "TailLamps"), beacons, back.Top, plate);
     }
 }
