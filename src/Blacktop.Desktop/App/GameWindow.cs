@@ -56,13 +56,15 @@ public static class GameWindow
         if (options.HudTour)
         {
             renderer.BeforePresent = smoke!.BeforePresent;
-            DevicePoller.Script = ScriptedControls.HudTour();
+            // the driving scene opens on the garage's menu: Enter on PLAY, once the boot scene has handed over
+            DevicePoller.Script = ScriptedControls.HudTour().Tap(InputAction.Confirm, 2.8f);
         }
         else if (smoke is not null)
         {
             renderer.BeforePresent = smoke.BeforePresent;
             // the drive, plus a click in the middle of the window on the way (buttons, the orbit camera)
             DevicePoller.Script = ScriptedControls.SmokeDrive(options.SmokeSeconds!.Value)
+                .Tap(InputAction.Confirm, 2.8f)
                 .Click(new System.Numerics.Vector2(options.Width * 0.5f, options.Height * 0.5f), options.SmokeSeconds.Value * 0.4f);
         }
         var loop = new GameLoop { PollInput = DevicePoller.Poll, Draw = renderer.Render };

@@ -25,7 +25,7 @@ public static class PlayerCarBuilder
     /// <summary>Equips the driving scene's car with the city's respawn points, garage marker and race points.</summary>
     public static void Build(Scene scene, DrivingSceneRefs world)
     {
-        Equip(scene, world.PlayerCar, world.FollowCamera, world.PlayerSpawnPosList, world.GaragePoint);
+        world.Garage = Equip(scene, world.PlayerCar, world.FollowCamera, world.PlayerSpawnPosList, world.GaragePoint);
         world.PlayerCar.GetComponent<GameControl>()!.RacePointParent = world.RacePointParent;
     }
 
@@ -33,7 +33,7 @@ public static class PlayerCarBuilder
     /// Equips <paramref name="car"/> where it stands, with the map's sea respawn points and garage
     /// marker; <paramref name="hud"/>, when given, learns which object is the player's car.
     /// </summary>
-    public static void Equip(Scene scene, SceneObject car, FollowCamera camera, Transform[] respawnPoints, Transform? garagePoint, GameUiController? hud = null)
+    public static GarageController Equip(Scene scene, SceneObject car, FollowCamera camera, Transform[] respawnPoints, Transform? garagePoint, GameUiController? hud = null)
     {
         car.Tag = Tags.Player;
         var body = car.AddComponent<RigidBody>();
@@ -67,5 +67,6 @@ public static class PlayerCarBuilder
             hud.PlayerCar = car.Transform;
             game.MiniMapGarageObj = hud.MiniMapGarageObj;
         }
+        return garage;
     }
 }
