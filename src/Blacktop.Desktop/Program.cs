@@ -13,7 +13,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args);
-        var storePath = SettingsStore.DefaultPath;
+        var storePath = options.Tour is not null ? Tours.GarageTour.StorePath(options.ScreenshotDir) : SettingsStore.DefaultPath;
         // a smoke run keeps its log with its screenshots, where the test reads it
         Log.OpenFile(options.ScreenshotDir is not null ? Path.Combine(options.ScreenshotDir, "blacktop.log") : SettingsStore.LogPathBeside(storePath));
         foreach (var note in options.Notes) Log.Warn(note);
@@ -22,7 +22,7 @@ public static class Program
             SettingsStore.Open(storePath);
             var dataFault = CheckGameData(options);
             // scripted and headless runs stop on broken data at once; a player sees the faults in the window
-            if (dataFault is not null && (options.HeadlessSeconds is not null || options.SmokeSeconds is not null || options.HudTour)) return 1;
+            if (dataFault is not null && (options.HeadlessSeconds is not null || options.SmokeSeconds is not null || options.HudTour || options.Tour is not null)) return 1;
             if (options.HeadlessSeconds is float seconds) return RunHeadless(seconds);
             int code = GameWindow.Run(options, dataFault);
             return dataFault is null ? code : 1;

@@ -51,13 +51,21 @@ public static class GameWindow
         AudioMixer.Init();
 
         const int FreeDriveBuildIndex = 91;
+        // the garage tour until the tour registry takes it over
+        var garageTour = options.Tour == "garage" ? new Tours.GarageTour() : null;
         using var smoke = options.HudTour ? new SmokeRun(ScriptedControls.HudTourSeconds, options.ScreenshotDir, ScriptedControls.HudTourShots)
+            : garageTour is not null ? new SmokeRun(Tours.GarageTour.Seconds, options.ScreenshotDir, garageTour.Shots)
             : options.SmokeSeconds is float s ? new SmokeRun(s, options.ScreenshotDir) : null;
         if (options.HudTour)
         {
             renderer.BeforePresent = smoke!.BeforePresent;
             // the driving scene opens on the garage's menu: Enter on PLAY, once the boot scene has handed over
             DevicePoller.Script = ScriptedControls.HudTour().Tap(InputAction.Confirm, 2.8f);
+        }
+        else if (garageTour is not null)
+        {
+            renderer.BeforePresent = smoke!.BeforePresent;
+            DevicePoller.Script = Tours.GarageTour.Script();
         }
         else if (smoke is not null)
         {
@@ -93,7 +101,8 @@ public static class GameWindow
             {
                 smoke.Advance(dt);
                 // a resize halfway through checks that the targets and the UI follow the window
-                if (!resized && smoke.Progress > 0.6f) { Raylib.SetWindowSize(1024, 576); resized = true; }
+                garageTour?.Advance(smoke.Elapsed);
+                if (!resized && garageTour is null && smoke.Progress > 0.6f) { Raylib.SetWindowSize(1024, 576); resized = true; }
             }
             loop.RunFrame(dt);
             if (SceneManager.ActiveScene is { } scene) AudioMixer.Update(scene);

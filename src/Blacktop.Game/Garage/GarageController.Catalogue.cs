@@ -49,6 +49,7 @@ public sealed partial class GarageController
         {
             GarageBuyButton?.SetActive(false);
             GarageUseButton?.SetActive(true);
+            DrivenCarChanged();
         }
         ButtonClickSound();
     }
@@ -56,8 +57,13 @@ public sealed partial class GarageController
     public void CarUseButton()
     {
         SettingsStore.SetInt(SaveKeys.SelectedCar, SelectedCarCode);
+        DrivenCarChanged();
         ButtonClickSound();
     }
+
+    // The garage and the road share one scene: a car bought, chosen or upgraded here is driven
+    // when PLAY is pressed, without the reload that rated the car at scene start.
+    static void DrivenCarChanged() => Car.CarAssistant.instance?.RateSelectedCar();
 
     /// <summary>True when the car at <see cref="SelectedCarCode"/> is the one the player drives.</summary>
     public bool IsDriven => SettingsStore.GetInt(SaveKeys.SelectedCar) == SelectedCarCode;

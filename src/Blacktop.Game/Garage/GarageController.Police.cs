@@ -14,6 +14,7 @@ public sealed partial class GarageController
         SelectedCarCode = SaveKeys.PoliceCarCode;
         CarAndUpgrades.instance?.OpenSelectedCar(SelectedCarCode);
         AllUpgradesChecking();
+        DrivenCarChanged();
     }
 
     public void PoliceModeOff()
@@ -24,5 +25,6 @@ public sealed partial class GarageController
         SelectedCarCode = DrivableCode(last);
         CarAndUpgrades.instance?.OpenSelectedCar(SelectedCarCode);
         AllUpgradesChecking();
+        DrivenCarChanged();
     }
 }

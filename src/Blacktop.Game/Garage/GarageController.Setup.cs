@@ -45,7 +45,10 @@ public sealed partial class GarageController
     {
         if (InCatalogue(SelectedCarCode) && SettingsStore.GetInt(levelKey) < MaxUpgradeLevel
             && TrySpend(CarSetupUpgradePrice, () => SettingsStore.SetInt(levelKey, SettingsStore.GetInt(levelKey) + 1)))
+        {
             GetCarStatsForCarSetup();
+            if (IsDriven) DrivenCarChanged();
+        }
         ButtonClickSound();
     }
 

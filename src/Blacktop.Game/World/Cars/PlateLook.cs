@@ -46,8 +46,7 @@ public sealed class PlateLook : Component
                 {
                     if (!PlateFont.Ink(text[i], gx, gy)) continue;
                     int px = x0 + i * cell + gx * Scale;
-                    // texture rows run bottom-up on the plate's face
-                    int py = height - Pad - (gy + 1) * Scale;
+                    int py = Pad + gy * Scale;
                     c.Fill(px, py, px + Scale, py + Scale, PlateInk);
                 }
         return c.ToTexture("Plate " + text, repeat: false);

@@ -49,8 +49,8 @@ public static class PlayerCarAssembly
                 var light = l.AddComponent<Light>();
                 light.Kind = LightKind.Point;
                 light.Color = colour;
-                light.Intensity = 3f;
-                light.Range = 4.5f;
+                light.Intensity = 4.5f;
+                light.Range = 5f;
             }
             var strip = new SceneObject(car.Scene, "Strip", o.Transform).AddComponent<MeshRenderer>();
             strip.Mesh = NeonStrip();
