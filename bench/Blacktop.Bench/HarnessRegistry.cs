@@ -18,5 +18,6 @@ internal static class HarnessRegistry
         Harnesses.Add("city-views", CityViewsHarness.Run);
         Harnesses.Add("player-car-frame", PlayerCarFrameHarness.Run);
         Harnesses.Add("scene-open", SceneOpenHarness.Run);
+        Harnesses.Add("upgrade-effects", UpgradeEffectHarness.Run);
     }
 }
