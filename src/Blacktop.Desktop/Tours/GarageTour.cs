@@ -40,7 +40,7 @@ public sealed class GarageTour
         {
             int car = i % cars;
             bool shot = car is 3 or 8 or 13;
-            Add(Browse + (i - 1) * BrowseStep + 0.4f, $"the arrow key browses to car {car}", () => Expect(Shown == car, $"car {car} shown"), shot);
+            Add(Browse + (i - 1) * BrowseStep + 0.3f, $"the arrow key browses to car {car}", () => Expect(Shown == car, $"car {car} shown"), shot);
         }
         Add(11.2f + After, "right once more: car 1", () => Click("GarageCanvas/GaragePanel/RightArrow"));
         Add(11.6f + After, "BUY with 4,400 coins: not enough", () => Click("GarageCanvas/GaragePanel/GarageCard/GarageBuyButton"));

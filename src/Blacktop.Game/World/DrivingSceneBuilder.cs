@@ -12,7 +12,7 @@ public static class DrivingSceneBuilder
         // each subsystem's builder wires itself to the world, one line each, in any order: the
         // components declare the order they run in
         PlayerCarBuilder.Build(scene, world);
-        GarageShowroomBuilder.Build(scene, world.PlayerStart);
+        GarageShowroomBuilder.Build(scene, world.PlayerStart, world.PlayerCar.Transform);
         var hud = Ui.HudCityBuilder.Build(scene, world);
         TrafficPoolBuilder.Build(scene, world);
         // the world controller turns the HUD's garage arrow

@@ -8,11 +8,13 @@ namespace Blacktop.Game.World;
 /// <summary>
 /// The showroom the garage menus look at: a polished floor with a turntable where the car stands,
 /// a back wall and two short side walls under a lit ceiling, open at the front so the menu camera
-/// looks in and the car drives straight out into the city. Only drawn: nothing in it collides.
+/// looks in and the car drives straight out into the city. Only drawn: nothing in it collides, and
+/// it stands only while the garage is open round the car, so the road it is built on stays clear.
+/// The back wall stands far enough back that the follow camera is still inside when PLAY is pressed.
 /// </summary>
 public static class GarageShowroomBuilder
 {
-    const float HalfWidth = 6.5f, Back = -7f, Front = 3f, Height = 5f, FloorTop = 0.05f;
+    const float HalfWidth = 6.5f, Back = -12f, Front = 3f, Height = 5f, FloorTop = 0.05f;
     static readonly Color FloorColor = new(0.20f, 0.21f, 0.24f);
     static readonly Color TableColor = new(0.30f, 0.31f, 0.35f);
     static readonly Color WallColor = new(0.86f, 0.87f, 0.89f);
@@ -21,10 +23,12 @@ public static class GarageShowroomBuilder
     static readonly Color LampColor = new(1f, 0.95f, 0.86f);
 
     /// <summary>Builds the showroom round <paramref name="spot"/>, facing the way the car there faces.</summary>
-    public static SceneObject Build(Scene scene, Transform spot)
+    public static SceneObject Build(Scene scene, Transform spot, Transform? car = null)
     {
         var root = new SceneObject(scene, "Showroom");
         root.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
+        root.AddComponent<ShowroomPresence>().Car = car;
+        var room = new SceneObject(scene, "Room", root.Transform);
 
         var shell = new MeshBatch();
         // the floor covers the road paint the car may stand on; the tyres sink into it by a few centimetres
@@ -34,11 +38,11 @@ public static class GarageShowroomBuilder
             shell.Box(new Vector3(side * HalfWidth, 0f, (Back + Front) * 0.5f), new Vector3(0.3f, Height, Front - Back), 0f, WallColor);
         shell.Polygon(Rect(-HalfWidth, Back, HalfWidth, Front), Height, CeilingColor, up: false);
         shell.Box(new Vector3(0f, Height, (Back + Front) * 0.5f), new Vector3(HalfWidth * 2f + 0.3f, 0.3f, Front - Back), 0f, WallColor);
-        Add(root, "Shell", shell, new Material("ShowroomShell", Color.White) { Glossiness = 0.55f });
+        Add(room, "Shell", shell, new Material("ShowroomShell", Color.White) { Glossiness = 0.55f });
 
         var table = new MeshBatch();
         Disc(table, 2.9f, FloorTop + 0.01f, TableColor, 40);
-        Add(root, "Turntable", table, new Material("Turntable", Color.White) { Glossiness = 0.8f });
+        Add(room, "Turntable", table, new Material("Turntable", Color.White) { Glossiness = 0.8f });
 
         // an amber ring round the turntable and a band along the back wall, lit from within
         var glow = new MeshBatch();
@@ -46,12 +50,12 @@ public static class GarageShowroomBuilder
         glow.Box(new Vector3(0f, 2.6f, Back + 0.16f), new Vector3(HalfWidth * 2f - 1f, 0.25f, 0.02f), 0f, Amber);
         foreach (float x in new[] { -3.5f, 0f, 3.5f })
             glow.Box(new Vector3(x, Height - 0.06f, (Back + Front) * 0.5f), new Vector3(0.3f, 0.05f, Front - Back - 1.5f), 0f, LampColor);
-        var lit = Add(root, "Lamps", glow, new Material("ShowroomGlow", Color.White) { Unlit = true, Emission = new Color(0.6f, 0.6f, 0.6f) });
+        var lit = Add(room, "Lamps", glow, new Material("ShowroomGlow", Color.White) { Unlit = true, Emission = new Color(0.6f, 0.6f, 0.6f) });
         lit.CastShadows = false;
 
-        Lamp(root, new Vector3(-3f, Height - 0.5f, 0.5f), 1.4f);
-        Lamp(root, new Vector3(3f, Height - 0.5f, 0.5f), 1.4f);
-        Lamp(root, new Vector3(0f, Height - 0.5f, -4.5f), 1.1f);
+        Lamp(room, new Vector3(-3f, Height - 0.5f, 0.5f), 1.4f);
+        Lamp(room, new Vector3(3f, Height - 0.5f, 0.5f), 1.4f);
+        Lamp(room, new Vector3(0f, Height - 0.5f, -6f), 1.1f);
         return root;
     }
 
