@@ -65,6 +65,12 @@ public sealed class GarageSceneTests
         Assert.True(garage.MainMenuPanel!.ActiveInHierarchy);
         Assert.Equal("4,400", ui.TotalCoinTextInGame!.Value);
         Assert.Equal(ui.MenuCamera!.GetComponent<Camera>(), Camera.Main);
+        // the showroom stands round the car while the garage is open, and goes with PLAY
+        var room = host.Scene.Find("Showroom/Room")!;
+        Assert.True(room.ActiveSelf);
+        ui.OpenGame();
+        host.Step(0.02f);
+        Assert.False(room.ActiveSelf);
     }
 
     [Fact]
