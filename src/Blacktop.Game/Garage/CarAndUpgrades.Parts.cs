@@ -66,7 +66,9 @@ public sealed partial class CarAndUpgrades
     {
         if (OpenedaSpoilerObject is not null) Destroy(OpenedaSpoilerObject);
         OpenedaSpoilerObject = null;
-        if (s <= 0 || !Assets.Exists(Path(SpoilerFolder, s - 1))) return;
+        bool fitted = s > 0 && Assets.Exists(Path(SpoilerFolder, s - 1));
+        CarBodyObj?.Transform.Find(FactorySpoilerPart)?.SceneObject.SetActive(!fitted);
+        if (!fitted) return;
         var spoiler = Assets.Instantiate(Path(SpoilerFolder, s - 1), SpoilerSpawnPosition);
         if (spoiler is null) return;
         OpenedaSpoilerObject = spoiler;

@@ -44,6 +44,8 @@ public sealed partial class CarAndUpgrades : Component
 
     /// <summary>The child of a body model drawn in body paint.</summary>
     public const string PaintPart = "Paint";
+    /// <summary>The lip or wing some bodies come with; a fitted spoiler takes its place.</summary>
+    public const string FactorySpoilerPart = "FactorySpoiler";
 
     public override void Awake() => SingleInstance<CarAndUpgrades>.Register(this);
 
@@ -104,6 +106,8 @@ public sealed partial class CarAndUpgrades : Component
     {
         if (body.Transform.Find(PaintPart)?.SceneObject.GetComponent<MeshRenderer>() is { } paint)
             paint.Material = BodyMaterial;
+        if (body.Transform.Find(FactorySpoilerPart)?.SceneObject.GetComponent<MeshRenderer>() is { } spoiler)
+            spoiler.Material = BodyMaterial;
     }
 
     static string CarPath(int c) => "Cars/" + c.ToString(CultureInfo.InvariantCulture);

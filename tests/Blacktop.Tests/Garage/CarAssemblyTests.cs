@@ -135,6 +135,20 @@ public sealed class CarAssemblyTests
     }
 
     [Fact]
+    public void A_fitted_spoiler_takes_the_place_of_the_wing_a_body_comes_with()
+    {
+        using var f = new GarageFixture(() => SettingsStore.SetInt(SaveKeys.SelectedCar, 13));
+        var p = f.Parts;
+        var factory = p.CarBodyObj!.Transform.Find(CarAndUpgrades.FactorySpoilerPart)!.SceneObject;
+        Assert.True(factory.ActiveSelf);
+        Assert.Same(p.BodyMaterial, factory.GetComponent<MeshRenderer>()!.Material);
+        p.SpoilerOpen(4);
+        Assert.False(factory.ActiveSelf);
+        p.SpoilerOpen(0);
+        Assert.True(factory.ActiveSelf);
+    }
+
+    [Fact]
     public void Each_neon_option_shows_one_light_that_lights_the_road_in_its_colour()
     {
         using var f = new GarageFixture();

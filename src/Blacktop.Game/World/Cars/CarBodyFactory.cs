@@ -13,6 +13,7 @@ public static class CarBodyFactory
 {
     /// <summary>The part drawn in body paint; the garage swaps its material for the shared body material.</summary>
     public const string PaintPart = Garage.CarAndUpgrades.PaintPart;
+    public const string FactorySpoilerPart = Garage.CarAndUpgrades.FactorySpoilerPart;
 
     public static SceneObject Instantiate(int code, Transform? parent)
     {
@@ -29,6 +30,7 @@ public static class CarBodyFactory
         Part(root, "HeadLamps", set.HeadLamps, CarMaterials.HeadLamps);
         Part(root, "TailLamps", set.TailLamps, body.TailLampMaterial);
         if (set.Beacons is { } beacons) Part(root, "Beacons", beacons, CarMaterials.Beacons);
+        if (set.FactorySpoiler is { } spoiler) Part(root, FactorySpoilerPart, spoiler, body.PaintMaterial);
         AddInfo(root, set);
         return root;
     }

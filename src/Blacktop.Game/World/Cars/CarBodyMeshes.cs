@@ -24,10 +24,12 @@ public static class CarBodyMeshes
         string n = $"Car{code}";
         var beacons = parts.Beacons.VertexCount > 0 ? parts.Beacons.Build(n + "Beacons") : null;
         var paint = parts.Paint.Build(n + "Paint");
+        var spoiler = parts.FactorySpoiler.VertexCount > 0 ? parts.FactorySpoiler.Build(n + "FactorySpoiler") : null;
         SkinUvs.Project(paint, shape);
         var back = stations[^1];
-        float plate = back.Bottom + MathF.Max(0.12f, (back.Top - back.Bottom) * 0.35f);
+        // on the plate recess the details cut into the tail
+        float plate = back.Bottom + 0.16f;
         return new CarBodyMeshSet(shape, paint, parts.Trim.Build(n + "Trim"),
-            parts.HeadLamps.Build(n + "HeadLamps"), parts.TailLamps.Build(n + "TailLamps"), beacons, back.Top, plate);
+            parts.HeadLamps.Build(n + "HeadLamps"), parts.TailLamps.Build(n + "TailLamps"), beacons, spoiler, back.Top, plate);
     }
 }
