@@ -16,6 +16,12 @@ public sealed class GarageTourTests
         try
         {
             var (code, output) = Run(dir);
+            // as for the smoke runs: a display number taken by another run at the same moment is tried again
+            for (int retry = 0; retry < 2 && code != 0 && LostTheDisplay(output); retry++)
+            {
+                foreach (var f in Directory.GetFiles(dir)) File.Delete(f);
+                (code, output) = Run(dir);
+            }
             Assert.True(code == 0, $"the tour exited with {code}:\n{(output.Length > 3000 ? output[^3000..] : output)}");
             var shots = Directory.GetFiles(dir, "shot-*.png");
             Assert.Equal(10, shots.Length);
@@ -34,6 +40,10 @@ public sealed class GarageTourTests
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
     }
+
+    static bool LostTheDisplay(string output) =>
+        output.Contains("Failed to open display", StringComparison.Ordinal) || output.Contains("Xvfb failed to start", StringComparison.Ordinal)
+        || output.Contains("cannot be reached", StringComparison.Ordinal);
 
     static (int Code, string Output) Run(string dir)
     {
