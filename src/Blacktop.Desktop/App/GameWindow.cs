@@ -51,28 +51,18 @@ public static class GameWindow
         AudioMixer.Init();
 
         const int FreeDriveBuildIndex = 91;
-        // the garage tour until the tour registry takes it over
-        var garageTour = options.Tour == "garage" ? new Tours.GarageTour() : null;
+        // the garage tour is wired here until the tour registry takes it over
         using var smoke = options.HudTour ? new SmokeRun(ScriptedControls.HudTourSeconds, options.ScreenshotDir, ScriptedControls.HudTourShots)
-            : garageTour is not null ? new SmokeRun(Tours.GarageTour.Seconds, options.ScreenshotDir, garageTour.Shots)
+            : options.Tour == "garage" ? new SmokeRun(Tours.GarageTour.Seconds, options.ScreenshotDir, [])
             : options.SmokeSeconds is float s ? new SmokeRun(s, options.ScreenshotDir) : null;
-        if (options.HudTour)
+        // the garage tour lays out its own keys once the garage is up
+        var garageTour = options.Tour == "garage" ? new Tours.GarageTour(smoke!.ShootNow) : null;
+        if (smoke is not null) renderer.BeforePresent = smoke.BeforePresent;
+        if (options.HudTour) DevicePoller.Script = PressPlay(ScriptedControls.HudTour());
+        else if (smoke is not null && garageTour is null)
         {
-            renderer.BeforePresent = smoke!.BeforePresent;
-            // the driving scene opens on the garage's menu: Enter on PLAY, once the boot scene has handed over
-            DevicePoller.Script = ScriptedControls.HudTour().Tap(InputAction.Confirm, 2.8f);
-        }
-        else if (garageTour is not null)
-        {
-            renderer.BeforePresent = smoke!.BeforePresent;
-            DevicePoller.Script = Tours.GarageTour.Script();
-        }
-        else if (smoke is not null)
-        {
-            renderer.BeforePresent = smoke.BeforePresent;
             // the drive, plus a click in the middle of the window on the way (buttons, the orbit camera)
-            DevicePoller.Script = ScriptedControls.SmokeDrive(options.SmokeSeconds!.Value)
-                .Tap(InputAction.Confirm, 2.8f)
+            DevicePoller.Script = PressPlay(ScriptedControls.SmokeDrive(options.SmokeSeconds!.Value))
                 .Click(new System.Numerics.Vector2(options.Width * 0.5f, options.Height * 0.5f), options.SmokeSeconds.Value * 0.4f);
         }
         var loop = new GameLoop { PollInput = DevicePoller.Poll, Draw = renderer.Render };
@@ -101,19 +91,25 @@ public static class GameWindow
             {
                 smoke.Advance(dt);
                 // a resize halfway through checks that the targets and the UI follow the window
-                garageTour?.Advance(smoke.Elapsed);
+                garageTour?.Advance();
                 if (!resized && garageTour is null && smoke.Progress > 0.6f) { Raylib.SetWindowSize(1024, 576); resized = true; }
             }
             loop.RunFrame(dt);
             if (SceneManager.ActiveScene is { } scene) AudioMixer.Update(scene);
-            if (smoke is { Finished: true }) break;
+            if (smoke is { Finished: true } || garageTour is { Done: true }) break;
         }
 
         int code = smoke?.Verdict() ?? 0;
+        if (garageTour is { Done: false }) { Log.Error("tour garage: ran out of time before its last stage"); code = 3; }
         AudioMixer.Shutdown();
         UiPainter.Shutdown();
         renderer.Dispose();
         Raylib.CloseWindow();
         return code;
     }
+
+    // the driving scene opens on the garage's menu: Enter presses PLAY once the boot has handed over,
+    // pressed again a little later in case the city was still building (once on the road it does nothing)
+    static ScriptedControls PressPlay(ScriptedControls script) => script
+        .During(InputAction.Confirm, 3f, 3.3f).During(InputAction.Confirm, 4.5f, 4.8f).During(InputAction.Confirm, 6f, 6.3f);
 }

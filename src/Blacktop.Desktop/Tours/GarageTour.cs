@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Desktop.Input;
 using Blacktop.Game.Core;
 using Blacktop.Game.Garage;
 using Blacktop.Game.Ui;
@@ -14,24 +15,35 @@ namespace Blacktop.Desktop.Tours;
 /// arrow key, is refused car 1, gets coins from a reward, buys car 1, upgrades its speed in the
 /// car-setup view, goes back to the menu, presses PLAY with Enter and drives car 1 off into the
 /// city. One line per stage, a screenshot at each; a stage whose outcome is wrong logs an error,
-/// which fails the run.
+/// which fails the run. The stages count from the moment the garage is up, however long the boot
+/// and the city take to build on the machine.
 /// </summary>
 public sealed class GarageTour
 {
-    public const float Seconds = 29f;
-    // key presses last a quarter second and come half a second apart, so a slow frame under
+    /// <summary>The longest the tour may take, boot included; it ends sooner once its last stage ran.</summary>
+    public const float Seconds = 55f;
+    // the stage times below are seconds from the boot on a quick machine, where the garage is up at this time
+    const float Up = 2.7f;
+    // key presses last a fifth of a second and come 0.6 s apart, so a slow frame under
     // a software renderer neither misses one nor runs two together
-    const float Browse = 5f, BrowseStep = 0.5f, Press = 0.25f;
-    const float After = 1.5f;
+    const float Browse = 5f, BrowseStep = 0.6f, Press = 0.2f;
+    const float After = 3f;
     const float Play = 17f + After;
 
     readonly record struct Stage(float At, string Name, Action Act, bool Shot);
 
     readonly List<Stage> stages = new();
+    readonly Action shoot;
     int next;
+    float? offset;
 
-    public GarageTour()
+    /// <summary>True once the last stage has run.</summary>
+    public bool Done => next >= stages.Count;
+
+    /// <param name="shoot">Takes a screenshot of the next frame.</param>
+    public GarageTour(Action shoot)
     {
+        this.shoot = shoot;
         Add(3.2f, "the garage's main menu, car 0 on the turntable", () => Expect(IsInGarage, "the scene opens in the garage"), shot: true);
         Add(3.8f, "CARS opens the catalogue", () => Click("GarageCanvas/MainMenuPanel/CarsButton"));
         Add(4.4f, "the catalogue shows car 0, owned", () => Expect(Shown == 0, "car 0 shown"), shot: true);
@@ -40,7 +52,7 @@ public sealed class GarageTour
         {
             int car = i % cars;
             bool shot = car is 3 or 8 or 13;
-            Add(Browse + (i - 1) * BrowseStep + 0.3f, $"the arrow key browses to car {car}", () => Expect(Shown == car, $"car {car} shown"), shot);
+            Add(Browse + (i - 1) * BrowseStep + 0.2f, $"the arrow key browses to car {car}", () => Expect(Shown == car, $"car {car} shown"), shot);
         }
         Add(11.2f + After, "right once more: car 1", () => Click("GarageCanvas/GaragePanel/RightArrow"));
         Add(11.6f + After, "BUY with 4,400 coins: not enough", () => Click("GarageCanvas/GaragePanel/GarageCard/GarageBuyButton"));
@@ -71,33 +83,44 @@ public sealed class GarageTour
         Add(16.0f + After, "BACK to the main menu", () => Click("GarageCanvas/UpgradePanel/BackButton"));
         Add(Play + 0.6f, "Enter on PLAY: on the road in car 1", () => Expect(!IsInGarage && Driven == 1, "driving car 1"), shot: true);
         Add(Play + 5f, "driving car 1 in the city", () => Expect(Speed > 20f, $"moving (at {Speed:0} km/h)"), shot: true);
-        Add(Seconds - 1f, "end of the tour", () => Log.Info("tour garage: done"));
+        Add(Play + 8f, "end of the tour", () => Log.Info("tour garage: done"));
         stages.Sort((a, b) => a.At.CompareTo(b.At));
     }
 
-    /// <summary>The shares of the run at which the stages that show something are photographed.</summary>
-    public float[] Shots => [.. stages.Where(s => s.Shot).Select(s => (s.At + 0.05f) / Seconds)];
-
-    /// <summary>The keys of the tour: the arrow presses, Enter on PLAY, then throttle with a little steering.</summary>
-    public static ScriptedControls Script()
+    /// <summary>The keys of the tour, from <paramref name="offset"/> on: the arrow presses, Enter on PLAY, then throttle with a little steering.</summary>
+    static ScriptedControls Script(float offset)
     {
         var s = new ScriptedControls();
         int cars = 15;
-        for (int i = 1; i <= cars; i++) s.During(InputAction.NavigateRight, Browse + (i - 1) * BrowseStep, Browse + (i - 1) * BrowseStep + Press);
-        s.During(InputAction.Confirm, Play, Play + Press);
-        s.During(InputAction.Throttle, Play + 0.8f, Seconds);
-        s.During(InputAction.Steer, Play + 3f, Play + 3.8f, 0.4f);
+        for (int i = 1; i <= cars; i++)
+        {
+            float at = offset + Browse + (i - 1) * BrowseStep;
+            s.During(InputAction.NavigateRight, at, at + Press);
+        }
+        s.During(InputAction.Confirm, offset + Play, offset + Play + Press);
+        s.During(InputAction.Throttle, offset + Play + 0.8f, offset + Play + 10f);
+        s.During(InputAction.Steer, offset + Play + 3f, offset + Play + 3.8f, 0.4f);
         return s;
     }
 
-    /// <summary>Runs the stages that are due at <paramref name="elapsed"/> seconds of the run.</summary>
-    public void Advance(float elapsed)
+    /// <summary>
+    /// Runs the stages that are due by the loop's clock, which the keys follow too. Until the garage
+    /// is up nothing happens; then the keys are laid out from there. Call before each frame.
+    /// </summary>
+    public void Advance()
     {
-        while (next < stages.Count && stages[next].At <= elapsed)
+        if (offset is null)
+        {
+            if (GarageController.instance?.MainMenuPanel is null || GameUiController.instance is null) return;
+            offset = Time.UnscaledTime - Up + 0.3f;
+            DevicePoller.Script = Script(offset.Value);
+        }
+        while (next < stages.Count && stages[next].At + offset <= Time.UnscaledTime)
         {
             var s = stages[next++];
             Log.Info($"tour garage: {s.Name}");
             s.Act();
+            if (s.Shot) shoot();
         }
     }
 
