@@ -99,7 +99,4 @@ public sealed partial class GarageController
         if (bar is null) return;
         bar.FillAmount = rating + UpgradeStep * SettingsStore.GetInt(levelKey);
     }
-
-    /// <summary>The fill a bar shows for <paramref name="rating"/> at upgrade <paramref name="level"/>.</summary>
-    public static float RatingAt(float rating, int level) => rating + UpgradeStep * level;
 }

@@ -61,6 +61,7 @@ public sealed partial class GarageController : Component
         CarAndUpgrades.instance?.SceneStart();
         CoinControl();
         AllUpgradesChecking();
+        // the quality preset's resolution is applied by the settings, which come with the garage's cameras
         GetCarStatsForGarage();
     }
 
