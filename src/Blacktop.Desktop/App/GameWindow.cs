@@ -100,7 +100,7 @@ public static class GameWindow
         }
 
         int code = smoke?.Verdict() ?? 0;
-        if (garageTour is { Done: false }) { Log.Error("tour garage: ran out of time before its last stage"); code = 3; }
+        if (garageTour is { Done: false }) { Log.Warn("tour garage: failed, it ran out of time before its last stage"); code = 3; }
         AudioMixer.Shutdown();
         UiPainter.Shutdown();
         renderer.Dispose();
