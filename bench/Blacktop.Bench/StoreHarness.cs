@@ -24,9 +24,15 @@ public static class StoreHarness
         try
         {
             var path = Path.Combine(dir, "settings.db");
-            Sets(path, "int", 50_000, i => SettingsStore.SetInt("CAR SPEED LEVEL" + (i & 63), i));
-            Sets(path, "float", 50_000, i => SettingsStore.SetFloat("XP" + (i & 63), i * 0.5f));
-            Sets(path, "string", 50_000, i => SettingsStore.SetString("PLATE" + (i & 63), "ZEMRO KAT " + i.ToString(CultureInfo.InvariantCulture)));
+            // keys and texts made up front, so the bytes per set are the store's own
+            var ints = Keys("CAR SPEED LEVEL");
+            var floats = Keys("XP");
+            var plates = Keys("PLATE");
+            var texts = Keys("ZEMRO KAT ");
+            Sets(path, "int", 50_000, i => SettingsStore.SetInt(ints[i & 63], i));
+            Sets(path, "float", 50_000, i => SettingsStore.SetFloat(floats[i & 63], i * 0.5f));
+            Sets(path, "string", 50_000, i => SettingsStore.SetString(plates[i & 63], texts[(i >> 6) & 63]));
+            GameRateSets(path, ints);
             Reads(path);
             Opens(path);
             StoreKillHarness.Run(Path.Combine(dir, "killed.db"), kills);
@@ -38,12 +44,16 @@ public static class StoreHarness
         }
     }
 
+    static string[] Keys(string prefix) =>
+        Enumerable.Range(0, 64).Select(i => prefix + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
     static void Sets(string path, string kind, int count, Action<int> set)
     {
         File.Delete(path);
         SettingsStore.Open(path);
         for (int i = 0; i < 2_000; i++) set(i);
         var each = new double[count];
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         var total = Stopwatch.StartNew();
         for (int i = 0; i < count; i++)
         {
@@ -52,10 +62,48 @@ public static class StoreHarness
             each[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
         }
         total.Stop();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         SettingsStore.Close();
+        int over5ms = each.Count(us => us > 5000);
         Array.Sort(each);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"bench\":\"store-set\",\"kind\":\"{kind}\",\"sets\":{count},\"setsPerSecond\":{count / total.Elapsed.TotalSeconds:0},\"p50Us\":{each[count / 2]:0.0},\"p99Us\":{each[count * 99 / 100]:0.0},\"maxUs\":{each[^1]:0}}}"));
+            $"{{\"bench\":\"store-set\",\"kind\":\"{kind}\",\"sets\":{count},\"setsPerSecond\":{count / total.Elapsed.TotalSeconds:0},\"p50Us\":{each[count / 2]:0.0},\"p99Us\":{each[count * 99 / 100]:0.0},\"maxUs\":{each[^1]:0},\"setsOver5ms\":{over5ms},\"bytesPerSet\":{(double)bytes / count:0.0}}}"));
+    }
+
+    /// <summary>
+    /// Sets as the game makes them: bursts between moments where the game checkpoints (a scene
+    /// load, a pause; here every 100 sets). Times the sets and the checkpoints apart: the stall a
+    /// checkpoint costs lands where nobody sees it, not behind a set.
+    /// </summary>
+    static void GameRateSets(string path, string[] keys)
+    {
+        const int count = 20_000, perCheckpoint = 100;
+        File.Delete(path);
+        SettingsStore.Open(path);
+        for (int i = 0; i < 2_000; i++) SettingsStore.SetInt(keys[i & 63], i);
+        SettingsStore.Checkpoint();
+        var sets = new double[count];
+        var checkpoints = new double[count / perCheckpoint];
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < count; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            SettingsStore.SetInt(keys[i & 63], i);
+            sets[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            if ((i + 1) % perCheckpoint == 0)
+            {
+                t0 = Stopwatch.GetTimestamp();
+                SettingsStore.Checkpoint();
+                checkpoints[i / perCheckpoint] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            }
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        SettingsStore.Close();
+        int over5ms = sets.Count(us => us > 5000);
+        Array.Sort(sets);
+        Array.Sort(checkpoints);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"bench\":\"store-set-game-rate\",\"sets\":{count},\"setsPerCheckpoint\":{perCheckpoint},\"p50Us\":{sets[count / 2]:0.0},\"p99Us\":{sets[count * 99 / 100]:0.0},\"maxUs\":{sets[^1]:0},\"setsOver5ms\":{over5ms},\"bytesPerSet\":{(double)bytes / count:0.0},\"checkpointP50Us\":{checkpoints[checkpoints.Length / 2]:0},\"checkpointMaxUs\":{checkpoints[^1]:0}}}"));
     }
 
     /// <summary>Reads against a store the size the game keeps (about 300 keys).</summary>

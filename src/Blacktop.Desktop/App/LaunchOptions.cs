@@ -12,9 +12,7 @@ public sealed class LaunchOptions
     /// <summary>The city with traffic and a car to drive, nothing else; "lap" lets a bot drive the ring road.</summary>
     public bool FreeDrive { get; private set; }
     public bool FreeDriveLap { get; private set; }
-    /// <summary>A scripted drive through the HUD's states with a screenshot of each (implies a smoke run).</summary>
-    public bool HudTour { get; private set; }
-    /// <summary>A named scripted tour (<c>--tour garage</c>) with a screenshot per stage.</summary>
+    /// <summary>A tour by name: a feature played by itself with a screenshot and a log line at each stage (<c>--hud-tour</c> is "hud").</summary>
     public string? Tour { get; private set; }
     /// <summary>Scripted run of this many wall-clock seconds, then exit with a verdict.</summary>
     public float? SmokeSeconds { get; private set; }
@@ -36,12 +34,10 @@ public sealed class LaunchOptions
             {
                 case "--showcase": o.Showcase = true; break;
                 case "--free-drive": o.FreeDrive = true; break;
-                case "--hud-tour": o.HudTour = true; break;
+                case "--hud-tour": o.Tour = "hud"; break;
                 case "--tour":
-                    if (next == "hud") o.HudTour = true;
-                    else if (next == "garage") o.Tour = next;
-                    else o.Notes.Add($"--tour '{next}' is not a tour (hud, garage)");
-                    i++;
+                    if (string.IsNullOrWhiteSpace(next) || next.StartsWith("--", StringComparison.Ordinal)) o.Notes.Add("--tour needs a name; playing normally");
+                    else { o.Tour = next; i++; }
                     break;
                 case "--free-drive-lap": o.FreeDrive = o.FreeDriveLap = true; break;
                 case "--smoke": o.SmokeSeconds = o.Seconds(a, next, 20f); i++; break;
@@ -58,12 +54,41 @@ public sealed class LaunchOptions
         return o;
     }
 
+    /// <summary>The longest scripted or headless run, in seconds.</summary>
+    public const float MaxSeconds = 3600f;
+
     float Seconds(string name, string? value, float fallback)
     {
-        if (value is not null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) && s > 0f)
-            return Math.Min(s, 3600f);
-        Notes.Add($"{name} needs a positive number of seconds; using {fallback:0}");
+        // read as a double so that 1e40 is a large number to clamp, not an infinity to refuse
+        if (value is not null && double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && !double.IsNaN(s) && s > 0)
+        {
+            if (s <= MaxSeconds) return (float)s;
+            Notes.Add(string.Create(CultureInfo.InvariantCulture, $"{name} {value} is more than {MaxSeconds:0} s; clamped to {MaxSeconds:0}"));
+            return MaxSeconds;
+        }
+        Notes.Add(string.Create(CultureInfo.InvariantCulture, $"{name} needs a positive number of seconds; using {fallback:0}"));
         return fallback;
+    }
+
+    /// <summary>
+    /// A screenshot folder that cannot be made or written is one note, and the run plays on
+    /// without screenshots (and keeps its log beside the store).
+    /// </summary>
+    public void CheckScreenshotFolder()
+    {
+        if (ScreenshotDir is null) return;
+        try
+        {
+            Directory.CreateDirectory(ScreenshotDir);
+            var probe = Path.Combine(ScreenshotDir, ".blacktop-write-probe");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Notes.Add($"--screenshots {ScreenshotDir} cannot be written ({e.Message}); the run plays on without screenshots");
+            ScreenshotDir = null;
+        }
     }
 
     void ParseSize(string? value)

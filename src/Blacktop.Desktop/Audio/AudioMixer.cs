@@ -6,18 +6,26 @@ namespace Blacktop.Desktop.Audio;
 
 /// <summary>
 /// Plays the scene's audio sources through the sound device: the engine's mixer fills a raylib
-/// stream of mono float samples from the main loop. Without a device the game runs silent (one log
-/// line) and the clips still move on, so sources finish as they would when heard.
+/// stream of stereo float samples from the main loop. Without a device the game runs silent (one log
+/// line) and the clips still move on, so sources finish as they would when heard. The stream starts
+/// with short buffers for low latency; when frames run so long that both run dry again and again (a
+/// slow machine, a software renderer), it reopens with buffers twice as long, up to ~190 ms.
 /// </summary>
 public static unsafe class AudioMixer
 {
     public const int SampleRate = 44100;
-    const int Frames = 2048;
+    const int StartFrames = 2048, MaxFrames = 8192;
+    /// <summary>Times both buffers may be found empty within <see cref="StarveWindow"/> seconds before they grow.</summary>
+    const int StarvesToGrow = 3;
+    const float StarveWindow = 5f;
 
     static SoundMixer? mixer;
     static AudioStream stream;
     static bool live;
-    static readonly float[] Buffer = new float[Frames];
+    static int frames = StartFrames;
+    static int starves;
+    static float starveClock;
+    static readonly float[] Buffer = new float[MaxFrames * SoundMixer.Channels];
 
     /// <summary>True once a device opened and the stream plays.</summary>
     public static bool IsLive => live;
@@ -32,16 +40,25 @@ public static unsafe class AudioMixer
             Log.Info("no audio device: the game runs silent");
             return;
         }
-        Raylib.SetAudioStreamBufferSizeDefault(Frames);
-        stream = Raylib.LoadAudioStream(SampleRate, 32, 1);
-        if (!Raylib.IsAudioStreamValid(stream))
+        frames = StartFrames;
+        starves = 0;
+        starveClock = 0f;
+        if (!OpenStream())
         {
             Log.Info("the audio device refused a float stream: the game runs silent");
             Raylib.CloseAudioDevice();
             return;
         }
-        Raylib.PlayAudioStream(stream);
         live = true;
+    }
+
+    static bool OpenStream()
+    {
+        Raylib.SetAudioStreamBufferSizeDefault(frames);
+        stream = Raylib.LoadAudioStream(SampleRate, 32, SoundMixer.Channels);
+        if (!Raylib.IsAudioStreamValid(stream)) return false;
+        Raylib.PlayAudioStream(stream);
+        return true;
     }
 
     /// <summary>Feeds the device from the sources of <paramref name="scene"/>; once per frame.</summary>
@@ -54,11 +71,32 @@ public static unsafe class AudioMixer
             return;
         }
         // two sub-buffers at most: the stream never asks for more between frames
-        for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(stream); i++)
+        int filled = 0;
+        var block = Buffer.AsSpan(0, frames * SoundMixer.Channels);
+        for (; filled < 2 && Raylib.IsAudioStreamProcessed(stream); filled++)
         {
-            mixer.Mix(Buffer, scene);
-            fixed (float* p = Buffer) Raylib.UpdateAudioStream(stream, p, Frames);
+            mixer.Mix(block, scene);
+            fixed (float* p = Buffer) Raylib.UpdateAudioStream(stream, p, frames);
         }
+        WatchForStarving(filled == 2);
+    }
+
+    // Both buffers empty at once means the device played (or was about to play) silence between frames.
+    static void WatchForStarving(bool starved)
+    {
+        starveClock += Time.UnscaledDeltaTime;
+        if (starveClock > StarveWindow) { starveClock = 0f; starves = 0; }
+        if (!starved || ++starves < StarvesToGrow || frames >= MaxFrames) return;
+        starves = 0;
+        starveClock = 0f;
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        frames *= 2;
+        Log.Info($"frames run long for the sound: its buffers grow to {frames} samples");
+        if (OpenStream()) return;
+        Log.Info("the audio device refused the longer buffers: the game runs silent");
+        Raylib.CloseAudioDevice();
+        live = false;
     }
 
     public static void Shutdown()

@@ -1,4 +1,4 @@
-using Blacktop.Desktop.Input;
+using System.Globalization;
 using Blacktop.Game.Core;
 using Blacktop.Game.Garage;
 using Blacktop.Game.Ui;
@@ -13,41 +13,44 @@ namespace Blacktop.Desktop.Tours;
 /// Plays the garage by itself on a fresh store: opens the catalogue, browses every car with the
 /// arrow key, is refused car 1, gets coins from a reward, buys car 1, upgrades its speed in the
 /// car-setup view, goes back to the menu, presses PLAY with Enter and drives car 1 off into the
-/// city. One line per stage, a screenshot at each that shows something. Each stage waits for its
-/// outcome before the next begins, so a slow machine only makes the tour longer; an outcome that
-/// does not come logs an error, which fails the run.
+/// city. Each step waits for its outcome before the next begins, so a slow machine only makes the
+/// tour longer; the steps worth a picture are the tour's stages, shot when their outcome shows. An
+/// outcome that does not come is an error line, which fails the run.
 /// </summary>
-public sealed class GarageTour
+public sealed class GarageTour : Tour
 {
-    /// <summary>The longest the tour may take, boot included; it ends as soon as its last stage is done.</summary>
-    public const float Seconds = 90f;
     const float Patience = 8f;
 
-    sealed record Stage(float Delay, string Name, Action Act, Func<bool> Done, bool Shot, bool ReleaseKeys);
+    sealed record Step(float Delay, string Name, Action<float> Act, Func<bool> Outcome, int Stage, bool ReleaseKeys);
 
-    readonly List<Stage> stages = new();
-    readonly Action shoot;
+    readonly List<Step> steps = new();
+    readonly List<TourStage> stages = new();
+    readonly float[] due;
+    readonly string[] said;
+    ScriptedControls keys = new();
     int next;
-    bool started, acting;
+    bool started, acting, failed;
     float since;
 
-    /// <summary>True once the last stage is done, or a stage gave up.</summary>
-    public bool Done => next >= stages.Count;
+    public override string Name => "garage";
+    /// <summary>The limit, boot included; the tour ends as soon as its last step is done.</summary>
+    public override float Seconds => 90f;
+    public override IReadOnlyList<TourStage> Stages => stages;
+    // the tour presses PLAY itself, as its last steps
+    protected override bool Drives => false;
 
-    /// <param name="shoot">Takes a screenshot of the frame being drawn.</param>
-    public GarageTour(Action shoot)
+    public GarageTour()
     {
-        this.shoot = shoot;
-        Add(0.5f, "the garage's main menu, car 0 on the turntable", () => { }, () => IsInGarage, shot: true);
-        Add(0.6f, "CARS opens the catalogue, car 0 owned", () => Click("GarageCanvas/MainMenuPanel/CarsButton"), () => Panel(g => g.GaragePanel) && Shown == 0, shot: true);
+        Add(0.5f, "the garage's main menu, car 0 on the turntable", () => { }, () => IsInGarage, shot: "main menu");
+        Add(0.6f, "CARS opens the catalogue, car 0 owned", () => Click("GarageCanvas/MainMenuPanel/CarsButton"), () => Panel(g => g.GaragePanel) && Shown == 0, shot: "catalogue");
         for (int i = 1; i <= 15; i++)
         {
             int car = i % 15;
-            Add(0.3f, $"the arrow key browses to car {car}", () => Hold(InputAction.NavigateRight), () => Shown == car, shot: car is 3 or 8 or 13, release: true);
+            Add(0.3f, $"the arrow key browses to car {car}", () => Hold(InputAction.NavigateRight), () => Shown == car, shot: car is 3 or 8 or 13 ? $"car {car}" : null, release: true);
         }
         Add(0.5f, "right once more: car 1", () => Click("GarageCanvas/GaragePanel/RightArrow"), () => Shown == 1);
         Add(0.5f, "BUY with 4,400 coins: the not-enough-coin dialog", () => Click("GarageCanvas/GaragePanel/GarageCard/GarageBuyButton"),
-            () => Panel(g => g.NotEnoughCoinPanel) && Owned(1) == 0 && Coins == 4400, shot: true);
+            () => Panel(g => g.NotEnoughCoinPanel) && Owned(1) == 0 && Coins == 4400, shot: "not enough coin");
         Add(0.5f, "OK closes it; a reward adds 20,000 coins", () =>
         {
             Click("GarageCanvas/NotEnoughCoinPanel/NotEnoughCoinCard/NotEnoughOkButton");
@@ -64,68 +67,89 @@ public sealed class GarageTour
             SettingsStore.SetInt(SaveKeys.Neon(1), 2);
             SettingsStore.SetInt(SaveKeys.Camber(1), 4);
             GarageController.instance?.AllUpgradesChecking();
-        }, () => CarAndUpgrades.instance?.OpenedaSpoilerObject is not null, shot: true);
+        }, () => CarAndUpgrades.instance?.OpenedaSpoilerObject is not null, shot: "car 1 parts");
         Add(0.5f, "BACK to the menu", () => Click("GarageCanvas/GaragePanel/GarageCard/BackButton"), () => Panel(g => g.MainMenuPanel));
         Add(0.4f, "UPGRADE", () => Click("GarageCanvas/MainMenuPanel/UpgradeButton"), () => Panel(g => g.UpgradePanel));
         Add(0.4f, "CAR SETUP", () => Click("GarageCanvas/UpgradePanel/CarSetupButton"), () => Panel(g => g.CarSetupPanel));
         Add(0.4f, "upgrade speed: the car-setup view at LVL2", () => Click("GarageCanvas/CarSetupPanel/SpeedRow/SpeedUpgradeButton"),
-            () => SettingsStore.GetInt(SaveKeys.CarSpeedLevel(1)) == 1 && Coins == 12900, shot: true);
+            () => SettingsStore.GetInt(SaveKeys.CarSpeedLevel(1)) == 1 && Coins == 12900, shot: "speed LVL2");
         Add(0.5f, "BACK to the upgrade menu", () => Click("GarageCanvas/CarSetupPanel/BackButton"), () => Panel(g => g.UpgradePanel));
         Add(0.4f, "BACK to the main menu", () => Click("GarageCanvas/UpgradePanel/BackButton"), () => Panel(g => g.MainMenuPanel));
         Add(0.5f, "Enter on PLAY", () => Hold(InputAction.Confirm), () => !IsInGarage, release: true);
-        Add(0.6f, "on the road in car 1", Drive, () => Driven == 1, shot: true);
-        Add(4f, "driving car 1 in the city", () => { }, () => Speed > 20f, shot: true);
-        Add(2f, "done", Release, () => true);
+        Add(0.6f, "on the road in car 1", Drive, () => Driven == 1, shot: "on the road");
+        Add(4f, "driving car 1 in the city", _ => { }, () => Speed > 20f, shot: "driving car 1");
+        Add(2f, "done", _ => Release(), () => true);
+        due = new float[stages.Count];
+        said = new string[stages.Count];
     }
 
-    /// <summary>Runs the tour on, one step per frame; call before each frame. Nothing starts until the garage is up.</summary>
-    public void Advance()
+    public override bool StageDue(int stage, float t) => due[stage] > 0f && t >= due[stage];
+    public override bool Done(float t) => failed || next >= steps.Count && t >= due[^1] + 0.2f;
+    public override string Describe(int stage) => said[stage] ?? "";
+
+    /// <summary>Runs the tour on one step per frame; nothing starts until the garage is up.</summary>
+    protected override void Play(float t)
     {
-        if (Done) return;
-        float now = Time.UnscaledTime;
+        keys.Apply(t);
+        if (failed || next >= steps.Count) return;
         if (!started)
         {
             if (GarageController.instance?.MainMenuPanel is null || GameUiController.instance is null) return;
             started = true;
-            since = now;
-            DevicePoller.Script = new ScriptedControls();
+            since = t;
         }
-        var s = stages[next];
+        var s = steps[next];
         if (!acting)
         {
-            if (now - since < s.Delay) return;
-            Log.Info($"tour garage: {s.Name}");
-            s.Act();
+            if (t - since < s.Delay) return;
+            s.Act(t);
             acting = true;
-            since = now;
+            since = t;
             return;
         }
-        if (s.Done())
+        if (s.Outcome())
         {
-            if (s.Shot) shoot();
+            if (s.Stage >= 0)
+            {
+                said[s.Stage] = string.Create(CultureInfo.InvariantCulture, $"{s.Name}: car {Shown} shown, {Coins} coins, car 1 {(Owned(1) == 1 ? "owned" : "not owned")}, {Speed:0} km/h");
+                due[s.Stage] = t + 0.05f;
+            }
             if (s.ReleaseKeys) Release();
             acting = false;
-            since = now;
+            since = t;
             next++;
         }
-        else if (now - since > Patience)
+        else if (t - since > Patience)
         {
+            failed = true;
+            // an error line fails the run, as for every tour
             Log.Error($"tour garage: '{s.Name}' did not happen within {Patience:0} s");
-            next = stages.Count;
         }
     }
 
-    void Add(float delay, string name, Action act, Func<bool> done, bool shot = false, bool release = false) =>
-        stages.Add(new Stage(delay, name, act, done, shot, release));
+    // a step with a shot is one of the tour's stages, named for its picture
+    void Add(float delay, string name, Action act, Func<bool> outcome, string? shot = null, bool release = false) =>
+        Add(delay, name, _ => act(), outcome, shot, release);
 
-    // the keys are held until the stage's outcome shows, so no frame, however slow, misses a press
-    static void Hold(InputAction action) => DevicePoller.Script = new ScriptedControls().During(action, 0f, float.MaxValue);
+    void Add(float delay, string name, Action<float> act, Func<bool> outcome, string? shot = null, bool release = false)
+    {
+        int stage = -1;
+        if (shot is not null)
+        {
+            stage = stages.Count;
+            stages.Add(new TourStage(0f, shot));
+        }
+        steps.Add(new Step(delay, name, act, outcome, stage, release));
+    }
 
-    static void Release() => DevicePoller.Script = new ScriptedControls();
+    // the keys are held until the step's outcome shows, so no frame, however slow, misses a press
+    void Hold(InputAction action) => keys = new ScriptedControls().During(action, 0f, float.MaxValue);
 
-    static void Drive() => DevicePoller.Script = new ScriptedControls()
+    void Release() => keys = new ScriptedControls();
+
+    void Drive(float t) => keys = new ScriptedControls()
         .During(InputAction.Throttle, 0f, float.MaxValue)
-        .During(InputAction.Steer, Time.UnscaledTime + 2f, Time.UnscaledTime + 2.8f, 0.4f);
+        .During(InputAction.Steer, t + 2f, t + 2.8f, 0.4f);
 
     static void Click(string path)
     {
@@ -142,15 +166,4 @@ public sealed class GarageTour
     static int Driven => CarAndUpgrades.instance?.SelectedCarNo ?? -1;
     static float Speed => Game.Car.CarAssistant.instance?.Speed ?? 0f;
     static bool Panel(Func<GarageController, SceneObject?> pick) => GarageController.instance is { } g && pick(g) is { ActiveInHierarchy: true };
-
-    /// <summary>A fresh store for the tour beside its screenshots, so the player's progress is never touched.</summary>
-    public static string StorePath(string? screenshotDir)
-    {
-        string dir = screenshotDir ?? Path.Combine(Path.GetTempPath(), "blacktop-tour");
-        Directory.CreateDirectory(dir);
-        string path = Path.Combine(dir, "tour-settings.db");
-        foreach (var f in new[] { path, path + "-wal", path + "-shm" })
-            if (File.Exists(f)) File.Delete(f);
-        return path;
-    }
 }

@@ -86,9 +86,9 @@ public sealed partial class CarAssistant : Component, IPlayerSpeedSource
         int c = garage.SelectedCarCode;
         // the police car has no catalogue entry: it drives on the bare ratings
         if (c < 0 || c >= garage.CarSpeed.Length || c >= garage.CarBrake.Length || c >= garage.CarHandling.Length) return;
-        CarSpeedUpgrade = garage.CarSpeed[c] + UpgradeStep * SettingsStore.GetInt(SaveKeys.CarSpeedLevel(c));
-        CarBrakeUpgrade = garage.CarBrake[c] + UpgradeStep * SettingsStore.GetInt(SaveKeys.CarBrakeLevel(c));
-        CarHandlingUpgrade = garage.CarHandling[c] + UpgradeStep * SettingsStore.GetInt(SaveKeys.CarHandlingLevel(c));
+        CarSpeedUpgrade = garage.CarSpeed[c] + UpgradeStep * UpgradeLevel.Read(SaveKeys.CarSpeedLevel(c));
+        CarBrakeUpgrade = garage.CarBrake[c] + UpgradeStep * UpgradeLevel.Read(SaveKeys.CarBrakeLevel(c));
+        CarHandlingUpgrade = garage.CarHandling[c] + UpgradeStep * UpgradeLevel.Read(SaveKeys.CarHandlingLevel(c));
     }
 
     /// <summary>Tunes the controller for the current <see cref="DriftMode"/>.</summary>

@@ -39,6 +39,6 @@ public static class LevelRule
     public static LevelCheckResult Current()
     {
         int level = SettingsStore.GetInt(SaveKeys.Level);
-        return new LevelCheckResult(level, LevelStart(level), Threshold(level), SettingsStore.GetFloat(SaveKeys.Xp));
+        return new LevelCheckResult(level, LevelStart(level), Threshold(level), Experience.Read());
     }
 }

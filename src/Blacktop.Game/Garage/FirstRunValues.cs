@@ -6,6 +6,9 @@ namespace Blacktop.Game.Garage;
 /// <summary>
 /// The saved progress a new player starts with. Three blocks, each guarded by its own key, so a
 /// store from an older build that lacks the later cars or the colour keys gains only what it misses.
+/// A guard asks whether its key exists, of whatever kind: a value that reads badly is still the
+/// player's. Each block commits as one, so a kill or a full disk never leaves half a block behind
+/// a guard that is already written.
 /// </summary>
 public static class FirstRunValues
 {
@@ -27,6 +30,7 @@ public static class FirstRunValues
     {
         if (!SettingsStore.HasKey(SaveKeys.TotalCoin))
         {
+            using var block = SettingsStore.Batch();
             WritePaintAndWheels(0, 7);
             SettingsStore.SetInt(SaveKeys.TotalCoin, StartingCoins);
             SettingsStore.SetString(SaveKeys.Plate, StartingPlate);
@@ -35,9 +39,14 @@ public static class FirstRunValues
             SettingsStore.SetInt(SaveKeys.SelectedCar, 0);
             SettingsStore.SetInt(SaveKeys.CarStatus(0), 1);
         }
-        if (!SettingsStore.HasKey(SaveKeys.Paint(8))) WritePaintAndWheels(8, 14);
+        if (!SettingsStore.HasKey(SaveKeys.Paint(8)))
+        {
+            using var block = SettingsStore.Batch();
+            WritePaintAndWheels(8, 14);
+        }
         if (!SettingsStore.HasKey(SaveKeys.SpoilerPaint(0)))
         {
+            using var block = SettingsStore.Batch();
             for (int c = 0; c < CarCount; c++) SettingsStore.SetInt(SaveKeys.SpoilerPaint(c), SpoilerPaint[c]);
             for (int c = 0; c < CarCount; c++) SettingsStore.SetInt(SaveKeys.WheelPaint(c), DefaultWheelPaint);
             SettingsStore.SetInt(SaveKeys.WheelPaint(SaveKeys.PoliceCarCode), DefaultWheelPaint);

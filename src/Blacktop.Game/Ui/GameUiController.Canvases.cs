@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blacktop.Game.Ambience;
 using Blacktop.Game.Garage;
+using Blacktop.Game.Car;
 using Blacktop.Platform;
 using Blacktop.Platform.Ui;
 
@@ -28,6 +29,7 @@ public sealed partial class GameUiController
         Show(GarageCanvas, false);
         MenuCamera?.SetActive(false);
         IsPlayerInGarage = false;
+        HoldInGarage();
         if (GameLoading is { } loading) loading.Alpha = 1f;
         NeonHeight(0.06f);
         RainSystem.instance?.StartRain();
@@ -40,6 +42,7 @@ public sealed partial class GameUiController
         Show(GarageCanvas, true);
         MenuCamera?.SetActive(true);
         IsPlayerInGarage = true;
+        HoldInGarage();
         if (GarageLoading is { } loading) loading.Alpha = 1f;
         NeonHeight(0.02f);
         RainSystem.instance?.StartRain();
@@ -52,6 +55,8 @@ public sealed partial class GameUiController
         if (CarAndUpgrades.instance?.NeonParent is { } neon) neon.LocalPosition = new Vector3(0f, y, 0f);
     }
 
+    void HoldInGarage() => Vehicle?.Inputs.Set(CarHolds.Garage, IsPlayerInGarage);
+
     static void Show(CanvasGroup? group, bool on)
     {
         if (group is null) return;
@@ -60,11 +65,11 @@ public sealed partial class GameUiController
         group.BlocksRaycasts = on;
     }
 
-    // The garage keeps the car parked whatever else wrote its handbrake this frame; the overlay of
-    // the open screen fades out in 0.5 s to hide the switch.
+    // The garage keeps the car parked on its own hold, whatever the devices ask; the overlay of the
+    // open screen fades out in 0.5 s to hide the switch.
     void FadeOverlay(float dt)
     {
-        if (IsPlayerInGarage && Vehicle is { } car) car.HandbrakeInput = 1f;
+        HoldInGarage();
         var overlay = IsPlayerInGarage ? GarageLoading : GameLoading;
         if (overlay is not null) overlay.Alpha -= 2f * dt;
     }

@@ -13,7 +13,7 @@ public sealed partial class GameUiController
 
     float nitrovalue;
 
-    /// <summary>The nitro button's current boost input, applied at every physics step.</summary>
+    /// <summary>The nitro button's current boost input; the on-screen input layer passes it to the car every physics step.</summary>
     public float NitroValue => nitrovalue;
 
     public void NitroButon(float value) => nitrovalue = value;
@@ -23,15 +23,11 @@ public sealed partial class GameUiController
         if (NosCapacity is { } gauge && Vehicle is { } car) gauge.FillAmount = car.NitroAmount / 100f;
     }
 
-    void ApplyNitro()
-    {
-        if (Vehicle is { } car) car.BoostInput = nitrovalue;
-    }
-
     // Shift or the gamepad's nitro button is the same button as the one on screen.
     void NitroKeys()
     {
+        // a tap shorter than a frame is pressed and released in the same frame: it ends released
         if (Controls.Pressed(InputAction.Nitro)) NitroButon(NitroHeld);
-        else if (Controls.Released(InputAction.Nitro)) NitroButon(0f);
+        if (Controls.Released(InputAction.Nitro)) NitroButon(0f);
     }
 }

@@ -1,3 +1,4 @@
+using Blacktop.Game.Car;
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
 using Blacktop.Platform.Ui;
@@ -16,6 +17,7 @@ public sealed partial class GameUiController
     {
         Time.Hold(Core.TimeHolds.Pause);
         AudioListener.Volume = 0f;
+        Vehicle?.Inputs.Push(CarHolds.Pause);
         GameUiPanel?.SetActive(false);
         PausePanel?.SetActive(true);
         ClickSound();
@@ -25,6 +27,7 @@ public sealed partial class GameUiController
     {
         Time.Release(Core.TimeHolds.Pause);
         AudioListener.Volume = 1f;
+        Vehicle?.Inputs.Pop(CarHolds.Pause.Name);
         GameUiPanel?.SetActive(true);
         PausePanel?.SetActive(false);
         if (Vehicle is { } car && BrakeButtonPosition?.SceneObject.GetComponent<RectTransform>() is { } home)

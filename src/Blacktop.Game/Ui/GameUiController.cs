@@ -70,7 +70,6 @@ public sealed partial class GameUiController : Component
 
     public override void FixedUpdate()
     {
-        ApplyNitro();
         KeepRaceIconsUpright();
     }
 

@@ -2,34 +2,22 @@ using Blacktop.Platform.Vehicles;
 
 namespace Blacktop.Game.Ui;
 
-/// <summary>The car's own input, then the on-screen buttons over it where they are held, then the HUD's nitro and garage hold.</summary>
-public sealed class PedalDriveInput : IDriveInput
+/// <summary>
+/// The on-screen controls as the car's input layer: the buttons held replace what the device asked
+/// for, and so does the nitro button's boost while it passes one (Shift and the pad's nitro press
+/// that button too).
+/// </summary>
+public sealed class PedalDriveInput(TouchPedals pedals) : IDriveInput
 {
-    readonly IDriveInput? inner;
-    readonly TouchPedals pedals;
-
-    public PedalDriveInput(IDriveInput? inner, TouchPedals pedals)
+    public void Apply(VehicleController vehicle, ref DriveInputs inputs)
     {
-        this.inner = inner;
-        this.pedals = pedals;
-    }
-
-    public IDriveInput? Inner => inner;
-
-    public void Apply(VehicleController vehicle)
-    {
-        inner?.Apply(vehicle);
         if (pedals.IsActiveAndEnabled)
         {
-            if (pedals.GasHeld) vehicle.GasInput = 1f;
-            if (pedals.BrakeHeld) vehicle.BrakeInput = 1f;
-            if (pedals.SteerHeld) vehicle.SteerInput = pedals.Steer;
-            if (pedals.HandbrakeHeld) vehicle.HandbrakeInput = 1f;
+            if (pedals.GasHeld) inputs.Gas = 1f;
+            if (pedals.BrakeHeld) inputs.Brake = 1f;
+            if (pedals.SteerHeld) inputs.Steer = pedals.Steer;
+            if (pedals.HandbrakeHeld) inputs.Handbrake = 1f;
         }
-        if (GameUiController.instance is { } ui)
-        {
-            vehicle.BoostInput = ui.NitroValue;
-            if (ui.IsPlayerInGarage) vehicle.HandbrakeInput = 1f;
-        }
+        if (GameUiController.instance is { NitroValue: > 0f } ui) inputs.Boost = ui.NitroValue;
     }
 }

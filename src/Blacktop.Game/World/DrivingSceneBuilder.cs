@@ -13,10 +13,13 @@ public static class DrivingSceneBuilder
         // components declare the order they run in
         PlayerCarBuilder.Build(scene, world);
         GarageShowroomBuilder.Build(scene, world.PlayerStart, world.PlayerCar.Transform);
+        // the route guidance hangs its arrow on the equipped car
+        NavigationBuilder.Build(scene, world);
         var hud = Ui.HudCityBuilder.Build(scene, world);
         TrafficPoolBuilder.Build(scene, world);
         // the world controller turns the HUD's garage arrow
         world.PlayerCar.GetComponent<GameControl>()!.MiniMapGarageObj = hud.MiniMapGarageObj;
+        Sounds.DrivingSoundsBuilder.Build(scene, world);
         Log.Info("driving scene started");
     }
 }

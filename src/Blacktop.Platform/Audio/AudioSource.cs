@@ -1,10 +1,20 @@
+using System.Numerics;
+
 namespace Blacktop.Platform.Audio;
 
-/// <summary>Plays a clip (looped or once) and one-shots over it. The window's mixer reads these; headless runs only count.</summary>
+/// <summary>
+/// Plays a clip (looped or once) and one-shots over it. The window's mixer reads these; headless
+/// runs only count. With <see cref="SpatialBlend"/> above 0 the sound comes from this object's
+/// place, heard through the scene's <see cref="AudioListener"/>.
+/// </summary>
 public sealed class AudioSource : Component
 {
     float volume = 1f;
     float pitch = 1f;
+    float spatialBlend;
+    float minDistance = 5f;
+    float maxDistance = 150f;
+    float dopplerLevel;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -23,6 +33,37 @@ public sealed class AudioSource : Component
         set => pitch = float.IsFinite(value) ? Math.Clamp(value, 0f, 10f) : 1f;
     }
 
+    /// <summary>0 heard alike everywhere (HUD, music), 1 placed in the world at this object.</summary>
+    public float SpatialBlend
+    {
+        get => spatialBlend;
+        set => spatialBlend = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>Within this distance (m) a placed sound is heard at full volume; beyond, it falls as 1 / distance.</summary>
+    public float MinDistance
+    {
+        get => minDistance;
+        set => minDistance = float.IsFinite(value) ? Math.Max(0.1f, value) : 5f;
+    }
+
+    /// <summary>A placed sound fades out over the last quarter before this distance (m) and is silent past it.</summary>
+    public float MaxDistance
+    {
+        get => maxDistance;
+        set => maxDistance = float.IsFinite(value) ? Math.Max(0.2f, value) : 150f;
+    }
+
+    /// <summary>0 none … 1 the natural Doppler shift of a placed sound moving relative to the listener.</summary>
+    public float DopplerLevel
+    {
+        get => dopplerLevel;
+        set => dopplerLevel = float.IsFinite(value) ? Math.Clamp(value, 0f, 5f) : 0f;
+    }
+
+    /// <summary>How fast the sound's source moves, m/s, for the Doppler shift; set by whatever moves it.</summary>
+    public Vector3 Velocity { get; set; }
+
     public bool Mute { get; set; }
     public bool PlayOnAwake { get; set; }
     public bool IsPlaying { get; internal set; }
@@ -33,6 +74,14 @@ public sealed class AudioSource : Component
 
     /// <summary>Bumped by <see cref="Stop"/>: one-shots started before it fall silent.</summary>
     public int StopCount { get; private set; }
+
+    // the mixer ramps from the last buffer's gains to the new ones so a moving sound never clicks
+    internal float MixLeft, MixRight;
+    internal bool MixPrimed;
+
+    public override void Awake() => SceneAudio.Of(Scene).Sources.Add(this);
+
+    public override void OnDestroy() => SceneAudio.Of(Scene).Sources.Remove(this);
 
     public override void Start()
     {
@@ -47,6 +96,7 @@ public sealed class AudioSource : Component
         PlayCount++;
         LastPlayed = Clip;
         PlayHead = 0;
+        MixPrimed = false;
         Played?.Invoke(this, Clip, false, 1f);
     }
 

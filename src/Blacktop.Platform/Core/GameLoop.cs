@@ -1,3 +1,5 @@
+using Blacktop.Platform.Storage;
+
 namespace Blacktop.Platform;
 
 /// <summary>
@@ -12,6 +14,7 @@ public sealed class GameLoop
     public const int MaxStepsPerFrame = 8;
 
     double accumulator;
+    bool wasPaused;
 
     /// <summary>Polls the devices at the start of a frame (the window sets it; headless runs leave it empty).</summary>
     public Action? PollInput { get; set; }
@@ -90,10 +93,17 @@ public sealed class GameLoop
     void FinishFrame(Scene? scene)
     {
         scene?.FlushDestroys();
+        // saved settings: writes a lock held back are retried; the WAL is copied over where a
+        // short stall goes unseen (a scene load, the start of a pause), never behind a set
+        SettingsStore.Pump();
+        bool paused = Time.TimeScale == 0f;
+        if (paused && !wasPaused) SettingsStore.Checkpoint();
+        wasPaused = paused;
         if (SceneManager.HasPendingLoad)
         {
             SceneManager.ApplyPendingLoad();
             accumulator = 0;
+            SettingsStore.Checkpoint();
         }
         var active = SceneManager.ActiveScene;
         if (active is null || Draw is null) return;

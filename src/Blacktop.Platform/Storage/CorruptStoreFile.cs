@@ -10,6 +10,9 @@ internal static class CorruptStoreFile
 {
     static readonly string[] Companions = { "-wal", "-shm" };
 
+    /// <summary>Runs after each rename but the last: a test stands a crash in there.</summary>
+    internal static Action? BetweenMoves;
+
     /// <summary>The name the file at <paramref name="path"/> is moved to at <paramref name="utcNow"/>.</summary>
     public static string AsideName(string path, DateTimeOffset utcNow) =>
         path + ".corrupt-" + utcNow.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
@@ -21,11 +24,15 @@ internal static class CorruptStoreFile
         // a second bad file within the same second must not overwrite the first one's copy
         for (int n = 1; Taken(aside); n++) aside = AsideName(path, DateTimeOffset.UtcNow) + "-" + n.ToString(CultureInfo.InvariantCulture);
 
-        File.Move(path, aside);
+        // the companions go first: a crash between the moves must never leave an old WAL beside a
+        // new store, where SQLite would replay it into the fresh file without a word
         foreach (var suffix in Companions)
         {
-            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+            if (!File.Exists(path + suffix)) continue;
+            File.Move(path + suffix, aside + suffix);
+            BetweenMoves?.Invoke();
         }
+        File.Move(path, aside);
         return aside;
     }
 

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Blacktop.Platform.Storage;
 
@@ -8,17 +9,17 @@ namespace Blacktop.Platform.Storage;
 /// </summary>
 internal static class SettingsFileOpener
 {
-    const int SqliteCorrupt = 11;
-    const int SqliteNotADatabase = 26;
-
-    /// <summary>How long a set waits for another process's write lock; tests shorten it.</summary>
-    internal static int BusyTimeoutSeconds = 5;
+    /// <summary>
+    /// How long one write waits for another process's lock before it is put off and retried:
+    /// short, as the main thread waits with it.
+    /// </summary>
+    internal static int BusyTimeoutMs = 50;
 
     /// <summary>
     /// An open connection to the store at <paramref name="path"/> with its values loaded into
     /// <paramref name="values"/>, or null (with one log line) when the game has to run in memory.
     /// </summary>
-    public static SqliteConnection? Open(string path, Dictionary<string, StoredValue> values)
+    public static SettingsFile? Open(string path, Dictionary<string, StoredValue> values)
     {
         try
         {
@@ -34,7 +35,7 @@ internal static class SettingsFileOpener
         }
 
         var connection = TryOpen(path, values, out var damage, out var failure);
-        if (connection is not null) return connection;
+        if (connection is not null) return Ready(connection, path);
         if (damage is null)
         {
             WarnInMemory(path, failure);
@@ -56,11 +57,42 @@ internal static class SettingsFileOpener
         values.Clear();
         connection = TryOpen(path, values, out damage, out failure);
         if (connection is null) WarnInMemory(path, damage ?? failure);
-        return connection;
+        return connection is null ? null : Ready(connection, path);
+    }
+
+    /// <summary>The open file, or null (one line) when it cannot take writes: found now, not at the first set.</summary>
+    static SettingsFile? Ready(SqliteConnection connection, string path)
+    {
+        var db = connection.Handle!;
+        string? problem = raw.sqlite3_db_readonly(db, "main") == 1 ? "the file is read-only" : null;
+        if (problem is null)
+        {
+            // taking the write lock for a moment tells a place we may not write; a busy lock is no answer, so it passes
+            raw.sqlite3_busy_timeout(db, BusyTimeoutMs);
+            int rc = raw.sqlite3_exec(db, "BEGIN IMMEDIATE");
+            if (rc == SqliteCodes.Ok) raw.sqlite3_exec(db, "ROLLBACK");
+            else if (SqliteCodes.Classify(rc) != WriteOutcome.Busy) problem = raw.sqlite3_errmsg(db).utf8_to_string();
+        }
+        if (problem is not null)
+        {
+            connection.Dispose();
+            WarnInMemory(path, problem);
+            return null;
+        }
+        try
+        {
+            return new SettingsFile(connection, path, BusyTimeoutMs);
+        }
+        catch (SqliteException e)
+        {
+            connection.Dispose();
+            WarnInMemory(path, e.Message);
+            return null;
+        }
     }
 
     static void WarnInMemory(string path, string? reason) =>
-        Log.Warn($"settings store {path} cannot be used ({reason}); the game plays on, but progress is kept in memory only and will not be saved");
+        Log.Warn($"settings store {path} cannot be used ({SqliteSettingsStore.OneLine(reason ?? "")}); the game plays on, but progress is kept in memory only and will not be saved");
 
     /// <summary>
     /// One attempt. On failure <paramref name="damage"/> says why the file is not a store of ours
@@ -76,8 +108,8 @@ internal static class SettingsFileOpener
             Mode = SqliteOpenMode.ReadWriteCreate,
             // a pooled connection would keep the file open after Close, in the way of a rename or a reopen
             Pooling = false,
-            // a set waits this long for another process's write lock before saving stops
-            DefaultTimeout = BusyTimeoutSeconds,
+            // the open's own statements wait this long for another process's lock
+            DefaultTimeout = 2,
         };
         // SQLite would delete the WAL beside a file it cannot read as a database; look first
         damage = ForeignHeader(path);
@@ -96,12 +128,15 @@ internal static class SettingsFileOpener
                 // loses nothing it was told was written; only a power cut can drop the last commits.
                 Execute(connection, "PRAGMA journal_mode=WAL");
                 Execute(connection, "PRAGMA synchronous=NORMAL");
+                // a checkpoint behind a set stalls the frame it lands in: checkpoints run at scene
+                // loads and pauses instead, and after a bounded number of commits
+                Execute(connection, "PRAGMA wal_autocheckpoint=0");
                 if (empty) Execute(connection, SettingsSchema.CreateTable);
                 Load(connection, values);
                 return connection;
             }
         }
-        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCodes.Corrupt or SqliteCodes.NotADatabase)
         {
             damage = e.Message;
         }
@@ -135,8 +170,9 @@ internal static class SettingsFileOpener
     {
         using var c = connection.CreateCommand();
         c.CommandText = "PRAGMA quick_check";
+        // the check lists every fault it finds, over many lines; the first says enough for the log
         var result = c.ExecuteScalar() as string;
-        return result == "ok" ? null : result ?? "no answer";
+        return result == "ok" ? null : SqliteSettingsStore.OneLine(result ?? "no answer");
     }
 
     static void Execute(SqliteConnection connection, string sql)
@@ -154,22 +190,31 @@ internal static class SettingsFileOpener
         while (r.Read())
         {
             if (r.IsDBNull(0)) continue;
-            var key = r.GetString(0);
-            // rows of an unknown kind can only come from outside hands; they read as absent
-            switch (r.IsDBNull(1) ? 0L : r.GetInt64(1))
-            {
-                case (long)StoredKind.Int:
-                    long i = r.IsDBNull(2) ? 0L : r.GetInt64(2);
-                    values[key] = StoredValue.OfInt((int)Math.Clamp(i, int.MinValue, int.MaxValue));
-                    break;
-                case (long)StoredKind.Float:
-                    // SQLite keeps a NaN as NULL
-                    values[key] = StoredValue.OfFloat(r.IsDBNull(3) ? float.NaN : (float)r.GetDouble(3));
-                    break;
-                case (long)StoredKind.String:
-                    values[key] = StoredValue.OfString(r.IsDBNull(4) ? "" : r.GetString(4));
-                    break;
-            }
+            values[r.GetString(0)] = Row(r);
+        }
+    }
+
+    /// <summary>
+    /// One row as the game reads it. A row of an unknown kind, or whose value does not fit its
+    /// kind, can only come from outside hands: it is kept as present (so nothing takes it for a
+    /// first run) but unreadable, and every read of it gives the default.
+    /// </summary>
+    static StoredValue Row(SqliteDataReader r)
+    {
+        long kind = r.IsDBNull(1) || r.GetFieldType(1) != typeof(long) ? -1 : r.GetInt64(1);
+        switch (kind)
+        {
+            case (long)StoredKind.Int when !r.IsDBNull(2) && r.GetFieldType(2) == typeof(long):
+                return StoredValue.OfInt((int)Math.Clamp(r.GetInt64(2), int.MinValue, int.MaxValue));
+            case (long)StoredKind.Float when r.IsDBNull(3):
+                // SQLite keeps a NaN as NULL
+                return StoredValue.OfFloat(float.NaN);
+            case (long)StoredKind.Float when r.GetFieldType(3) == typeof(double) || r.GetFieldType(3) == typeof(long):
+                return StoredValue.OfFloat((float)r.GetDouble(3));
+            case (long)StoredKind.String:
+                return StoredValue.OfString(r.IsDBNull(4) ? "" : r.GetString(4));
+            default:
+                return StoredValue.Unreadable;
         }
     }
 }

@@ -13,6 +13,8 @@ public sealed class BotDriver : IDriveInput
     int index;
     float stuckTime;
     float reverseTime;
+    float steerNow;
+    const float SteerLag = 0.06f;
 
     public BotDriver(IReadOnlyList<Vector3> route, bool loop = true)
     {
@@ -39,19 +41,19 @@ public sealed class BotDriver : IDriveInput
     public int StuckCount { get; private set; }
     public bool Finished => !Loop && index >= points.Length;
 
-    public void Apply(VehicleController vehicle)
+    public void Apply(VehicleController vehicle, ref DriveInputs inputs)
     {
         float dt = Time.FixedDeltaTime;
         if (points.Length == 0 || Finished)
         {
-            Set(vehicle, 0f, 1f, 0f, 0f);
+            Set(ref inputs, 0f, 1f, 0f, 0f);
             return;
         }
         var t = vehicle.Transform;
         var pos = t.Position;
         float speed = MathF.Abs(vehicle.Speed) / 3.6f;
         Advance(pos, speed);
-        if (Finished) { Set(vehicle, 0f, 1f, 0f, 0f); return; }
+        if (Finished) { Set(ref inputs, 0f, 1f, 0f, 0f); return; }
 
         var target = points[index];
         var local = t.InverseTransformDirection(target - pos);
@@ -59,7 +61,11 @@ public sealed class BotDriver : IDriveInput
         // pure pursuit on a look-ahead that grows with speed; a far target steers like one at that distance
         float ld = Math.Clamp(new Vector2(local.X, local.Z).Length(), 4f, MathF.Max(6f, 0.6f * speed));
         float delta = MathF.Atan(2f * 2.6f * MathF.Sin(heading) / ld) * (180f / MathF.PI);
-        float steer = Math.Clamp(delta / MathF.Max(1f, vehicle.SteerLockAt(speed * 3.6f)), -1f, 1f);
+        float aim = Math.Clamp(delta / MathF.Max(1f, vehicle.SteerLockAt(speed * 3.6f)), -1f, 1f);
+        // a driver's hands, not a step function: the lock may itself follow the steering, and a
+        // wheel thrown between two answers every step would never settle
+        steerNow += (aim - steerNow) * Math.Clamp(dt / SteerLag, 0f, 1f);
+        float steer = steerNow;
 
         float want = MathF.Min(CruiseSpeed / 3.6f, AllowedSpeed(pos));
         if (MathF.Abs(heading) > 0.6f) want = MathF.Min(want, 12f);
@@ -71,7 +77,7 @@ public sealed class BotDriver : IDriveInput
         if (reverseTime > 0f)
         {
             reverseTime -= dt;
-            Set(vehicle, 0f, 1f, -steer, 0f);
+            Set(ref inputs, 0f, 1f, -steer, 0f);
             return;
         }
         stuckTime = gas > 0.5f && speed < 0.8f ? stuckTime + dt : 0f;
@@ -81,16 +87,16 @@ public sealed class BotDriver : IDriveInput
             reverseTime = 1.5f;
             StuckCount++;
         }
-        Set(vehicle, gas, brake, steer, boost);
+        Set(ref inputs, gas, brake, steer, boost);
     }
 
-    static void Set(VehicleController v, float gas, float brake, float steer, float boost)
+    static void Set(ref DriveInputs inputs, float gas, float brake, float steer, float boost)
     {
-        v.GasInput = gas;
-        v.BrakeInput = brake;
-        v.SteerInput = steer;
-        v.HandbrakeInput = 0f;
-        v.BoostInput = boost;
+        inputs.Gas = gas;
+        inputs.Brake = brake;
+        inputs.Steer = steer;
+        inputs.Handbrake = 0f;
+        inputs.Boost = boost;
     }
 
     void Advance(Vector3 pos, float speed)

@@ -1,8 +1,11 @@
 namespace Blacktop.Platform.Vehicles;
 
-/// <summary>Where a vehicle's inputs come from each physics step: the player's devices, on-screen buttons, a script or a bot.</summary>
+/// <summary>One layer of a vehicle's inputs: the player's devices, on-screen buttons, a script or a bot.</summary>
 public interface IDriveInput
 {
-    /// <summary>Writes gas, brake, steer, handbrake and boost into <paramref name="vehicle"/>.</summary>
-    void Apply(VehicleController vehicle);
+    /// <summary>
+    /// Writes this layer's gas, brake, steer, handbrake and boost over <paramref name="inputs"/>,
+    /// which hold what the layers below asked for (all 0 under the first layer).
+    /// </summary>
+    void Apply(VehicleController vehicle, ref DriveInputs inputs);
 }

@@ -9,12 +9,12 @@ public sealed class ScriptedDriveInput : IDriveInput
     public float Handbrake { get; set; }
     public float Boost { get; set; }
 
-    public void Apply(VehicleController vehicle)
+    public void Apply(VehicleController vehicle, ref DriveInputs inputs)
     {
-        vehicle.GasInput = Gas;
-        vehicle.BrakeInput = Brake;
-        vehicle.SteerInput = Steer;
-        vehicle.HandbrakeInput = Handbrake;
-        vehicle.BoostInput = Boost;
+        inputs.Gas = Gas;
+        inputs.Brake = Brake;
+        inputs.Steer = Steer;
+        inputs.Handbrake = Handbrake;
+        inputs.Boost = Boost;
     }
 }

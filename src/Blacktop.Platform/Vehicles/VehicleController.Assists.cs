@@ -23,7 +23,7 @@ public sealed partial class VehicleController
         }
         bool grounded = false;
         for (int i = 0; i < 4; i++) grounded |= Wheels[i].IsGrounded;
-        float hb = Clamp01(HandbrakeInput);
+        float hb = HandbrakeInput;
 
         if (grounded && hb == 0f && !body.IsSleeping)
         {

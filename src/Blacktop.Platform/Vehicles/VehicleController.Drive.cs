@@ -1,8 +1,10 @@
 using System.Numerics;
+using Blacktop.Platform.Physics;
 
 namespace Blacktop.Platform.Vehicles;
 
-// Before each physics step: inputs, steering, drive and brake torques, TCS and ESP.
+// Before each physics step, once every component's fixed update has run (so the game's torque aid
+// and tuning of this step count): inputs, steering, drive and brake torques, TCS and ESP.
 public sealed partial class VehicleController
 {
     const float G = 9.81f;
@@ -10,13 +12,11 @@ public sealed partial class VehicleController
     bool reversing;
     readonly float[] espBrake = new float[4];
 
-    public override void FixedUpdate()
+    void IPhysicsStepListener.BeforeSolve(float dt)
     {
         if (body is null || Wheels.Length < 4) return;
-        float dt = Time.FixedDeltaTime;
-        Input?.Apply(this);
-        float gas = Clamp01(GasInput), brake = Clamp01(BrakeInput), steer = ClampSigned(SteerInput);
-        float hb = Clamp01(HandbrakeInput), boost = Clamp01(BoostInput);
+        var input = CurrentInputs;
+        float gas = input.Gas, brake = input.Brake, steer = input.Steer, hb = input.Handbrake, boost = input.Boost;
         NitroAmount = Sane(NitroAmount, 0f);
 
         var rot = Transform.Rotation;
@@ -68,8 +68,10 @@ public sealed partial class VehicleController
             if (vLong < -0.5f && gas > 0f) brakeTotal = MathF.Max(brakeTotal, MathF.Max(0f, Sane(BrakeTorque, 0f)) * gas);
         }
 
+        // like an automatic in drive, a car left alone at rest stands on its brakes
+        bool idle = !reversing && gas < 0.05f && brake < 0.05f && hb < 0.05f && MathF.Abs(vLong) < IdleHoldBelow;
         Esp(kmh, hb, ref drive);
-        DriveWheels(drive, brakeTotal, hb, maxSpeed);
+        DriveWheels(drive, brakeTotal + (idle ? 4f * MathF.Max(0f, Sane(IdleHoldTorque, 0f)) : 0f), hb, maxSpeed);
         GearboxStep(dt, gas);
     }
 

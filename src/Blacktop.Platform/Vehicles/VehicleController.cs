@@ -5,21 +5,14 @@ namespace Blacktop.Platform.Vehicles;
 
 /// <summary>
 /// Engine, gearbox, steering, aids and nitro of a car on four wheel colliders (0 front left,
-/// 1 front right, 2 rear left, 3 rear right). Each physics step it reads its <see cref="Input"/>,
-/// steers and drives the wheels, then after the solver applies the steering assists and publishes
+/// 1 front right, 2 rear left, 3 rear right). Each physics step, after every component's fixed
+/// update and before its wheels solve, it reads its resolved <see cref="Inputs"/>, steers and drives the wheels, then after the solver applies the steering assists and publishes
 /// speed, slip, rpm and flags. With no wheels given it builds a default set under the car.
 /// </summary>
 public sealed partial class VehicleController : Component, IPhysicsStepListener
 {
-    public IDriveInput? Input { get; set; }
-
     /// <summary>Forward speed, km/h (negative when reversing).</summary>
     public float Speed { get; internal set; }
-    public float GasInput { get; set; }
-    public float BrakeInput { get; set; }
-    public float SteerInput { get; set; }
-    public float HandbrakeInput { get; set; }
-    public float BoostInput { get; set; }
     /// <summary>Nitro store, normally 0–100; top-ups may push it past 100.</summary>
     public float NitroAmount { get; set; } = 100f;
     /// <summary>Total drive torque at the driven wheels, N·m, split evenly between them.</summary>
@@ -66,6 +59,8 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
     public float BaseSteerAngle { get; set; } = 35f;
     /// <summary>Steering lock at and above the reference speed, degrees.</summary>
     public float HighSpeedSteerAngle { get; set; } = 8f;
+    /// <summary>Brake torque per wheel, N·m, that holds the car at rest while nothing is pressed.</summary>
+    public float IdleHoldTorque { get; set; } = 300f;
     /// <summary>Top speed backwards, km/h.</summary>
     public float MaxReverseSpeed { get; set; } = 35f;
     /// <summary>Drive torque multiplier while the nitro burns.</summary>
@@ -80,6 +75,8 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
     public Transform? FrontLeftWheelTransform => WheelModels.Length > 0 && WheelModels[0] is { } m ? m : Wheels.Length > 0 ? Wheels[0].Transform : null;
 
     RigidBody? body;
+    /// <summary>Forward speed, m/s, below which the idle hold brakes a car nobody drives.</summary>
+    const float IdleHoldBelow = 0.5f;
 
     public override void Awake()
     {
@@ -89,7 +86,16 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
 
     public override void OnEnable()
     {
-        if (Scene.Physics is null or PhysicsWorld) PhysicsWorld.For(Scene).AddListener(this);
+        if (Scene.Physics is not (null or PhysicsWorld)) return;
+        var world = PhysicsWorld.For(Scene);
+        world.AddListener(this);
+        // the wheels solve after the controller has set their torques in the same step
+        foreach (var w in Wheels)
+        {
+            if (!w.IsActiveAndEnabled) continue;
+            world.RemoveListener(w);
+            world.AddListener(w);
+        }
     }
 
     public override void OnDisable()
@@ -109,9 +115,6 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
         }
     }
 
-    void IPhysicsStepListener.BeforeSolve(float dt) { }
-
     static float Clamp01(float x) => float.IsFinite(x) ? Math.Clamp(x, 0f, 1f) : 0f;
-    static float ClampSigned(float x) => float.IsFinite(x) ? Math.Clamp(x, -1f, 1f) : 0f;
     static float Sane(float x, float fallback) => float.IsFinite(x) ? x : fallback;
 }

@@ -28,7 +28,7 @@ public sealed partial class WheelCollider
         var mount = Transform.Position;
         float radius = MathF.Max(0.01f, float.IsFinite(Radius) ? Radius : 0.3f);
         float travel = MathF.Max(0f, float.IsFinite(SuspensionDistance) ? SuspensionDistance : 0f);
-        if (!world.Raycast(mount, -up, out var ray, travel + radius, LayerMask, rb))
+        if (!world.GroundRaycast(mount, -up, out var ray, travel + radius, LayerMask, rb))
         {
             grounded = false;
             compression = lastCompression = 0f;
@@ -43,6 +43,9 @@ public sealed partial class WheelCollider
         compression = x;
         lastCompression = x;
         float fz = MathF.Max(0f, Spring * x + Damper * xdot);
+        // past full travel the bump stop takes the load, so the hull never sits on the ground
+        float past = radius - ray.Distance;
+        if (past > 0f) fz += BumpStopRate * Spring * past;
         if (!float.IsFinite(fz)) fz = 0f;
 
         var n = ray.Normal;
@@ -65,10 +68,11 @@ public sealed partial class WheelCollider
         float fz0 = NominalLoad > 0f ? NominalLoad : rb.Mass * Gravity / MathF.Max(1, wheelsOnBody);
         float ls = Math.Clamp(1f - 0.1f * (fz / MathF.Max(fz0, 1f) - 1f), 0.7f, 1.1f);
         var (fx, fy) = SolveSpin(dt, vx, vy, fz, ls, td, tb);
+        Stick(dt, point, f, right, vx, vy, fz, ls, tb, ref fx, ref fy);
 
         // drive and brake act at the ground (pitch and load transfer as they are); the side force a
         // little higher, which trims the roll moment but keeps the yaw arm
-        var along = Finite(f * fx + up * fz) * dt;
+        var along = Finite(f * fx + Support(up, ray.Normal) * fz) * dt;
         var side = Finite(right * fy) * dt;
         world.QueueImpulse(j, along, point);
         world.QueueImpulse(j, side, point + up * ForceAppPointDistance);
@@ -86,6 +90,24 @@ public sealed partial class WheelCollider
 
     float kappa, alpha, lastFx, lastFy, lastLs = 1f;
 
+    // The sideways slip the wheel reports is the slide of a tyre moving over the ground: at a crawl
+    // the low-speed floor turns any sideways shuffle (a car grinding along a wall on spinning wheels)
+    // into a large angle, so the reading fades out between 4 m/s and 1 m/s of contact speed. The
+    // tyre's own force still uses the whole slip.
+    const float SlideFadeFrom = 4f, SlideFadeTo = 1f;
+
+    static float SlideShare(float vx, float vy)
+    {
+        float speed = MathF.Sqrt(vx * vx + vy * vy);
+        return Math.Clamp((speed - SlideFadeTo) / (SlideFadeFrom - SlideFadeTo), 0f, 1f);
+    }
+
+    // The ground bears the wheel along its normal, as a real road does: along a pitched body's up
+    // axis the load would also push the car along the road, and a parked car with its weight a little
+    // forward crept off on its own. A face steeper than 60° (a wall the ray grazed) bears along the
+    // body's up axis as before, so it never throws the car sideways.
+    static Vector3 Support(Vector3 up, Vector3 groundNormal) => Vector3.Dot(up, groundNormal) >= 0.5f ? groundNormal : up;
+
     internal float LastForwardForce => lastFx;
     internal float LastSideForce => lastFy;
     internal float LastLoadScale => lastLs;
@@ -100,6 +122,7 @@ public sealed partial class WheelCollider
         if (!float.IsFinite(omega)) omega = 0f;
         kappa = alpha = 0f;
         lastFx = lastFy = 0f;
+        Unstick();
     }
 
     (float Kappa, float Alpha, float Fx, float Fy, float Sx, float D) Forces(float w, float vx, float vy, float fz, float ls)
@@ -154,7 +177,7 @@ public sealed partial class WheelCollider
         float latLim = mw * MathF.Abs(vy) / dt;
         fy = Math.Clamp(fy, -latLim, latLim);
         kappa = kap;
-        alpha = alp;
+        alpha = alp * SlideShare(vx, vy);
         if (!float.IsFinite(fx)) fx = 0f;
         if (!float.IsFinite(fy)) fy = 0f;
         return (fx, fy);

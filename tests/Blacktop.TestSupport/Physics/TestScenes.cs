@@ -50,12 +50,12 @@ public static class TestScenes
         public IDriveInput Inner = new ScriptedDriveInput();
         public float BrakeDamping = 0.44f, DriveDamping = 0.04f;
 
-        public void Apply(VehicleController vehicle)
+        public void Apply(VehicleController vehicle, ref DriveInputs inputs)
         {
-            Inner.Apply(vehicle);
+            Inner.Apply(vehicle, ref inputs);
             float kmh = MathF.Abs(vehicle.Speed);
             vehicle.EngineTorque = 16000f / (kmh + 1f) + 1400f;
-            if (vehicle.RigidBody is { } rb) rb.LinearDamping = vehicle.BrakeInput > 0f || vehicle.HandbrakeInput > 0f ? BrakeDamping : DriveDamping;
+            if (vehicle.RigidBody is { } rb) rb.LinearDamping = inputs.Brake > 0f || inputs.Handbrake > 0f ? BrakeDamping : DriveDamping;
         }
     }
 }

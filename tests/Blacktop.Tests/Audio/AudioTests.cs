@@ -54,9 +54,9 @@ public sealed class AudioTests : IDisposable
         source.Pitch = pitch;
         source.Play();
 
-        mixer.Mix(new float[expectedFrames - 64], host.Scene);
+        mixer.Mix(new float[(expectedFrames - 64) * SoundMixer.Channels], host.Scene);
         Assert.True(source.IsPlaying);
-        mixer.Mix(new float[128], host.Scene);
+        mixer.Mix(new float[128 * SoundMixer.Channels], host.Scene);
         Assert.False(source.IsPlaying);
     }
 

@@ -13,7 +13,7 @@ public sealed class BendAidTests
         f.Assistant.DriftMode = drift;
         f.Assistant.DriveModeChange();
         f.Vehicle.Speed = 80f;
-        f.Vehicle.SteerInput = 1f;
+        f.Drive.Steer = 1f;
         f.Host.Step(0.02f); // the first steering step of a cycle starts from rest
         return f;
     }
@@ -40,7 +40,7 @@ public sealed class BendAidTests
     {
         using var f = new DrivingFixture();
         f.Vehicle.Speed = 80f;
-        f.Vehicle.SteerInput = 1f;
+        f.Drive.Steer = 1f;
         f.Host.Step(0.02f);
         Assert.InRange(f.Assistant.BendDivisorForTests, 900f, 1000f);
     }
@@ -54,8 +54,8 @@ public sealed class BendAidTests
         using var f = new DrivingFixture();
         f.Host.Step(0.02f);
         f.Vehicle.Speed = 80f;
-        f.Vehicle.SteerInput = steer;
-        f.Vehicle.HandbrakeInput = handbrake;
+        f.Drive.Steer = steer;
+        f.Drive.Handbrake = handbrake;
         f.Host.Step(0.02f);
         var right = f.Vehicle.FrontLeftWheelTransform!.Right;
         // the divisor eases from 1000 toward 250 by 4 % in the first step: 80 / 970
@@ -68,7 +68,7 @@ public sealed class BendAidTests
     {
         using var f = Steering(false);
         f.Host.RunFor(1f, 0.02f);
-        f.Vehicle.SteerInput = 0f;
+        f.Drive.Steer = 0f;
         f.Host.Step(0.02f);
         Assert.Equal(1000f, f.Assistant.BendDivisorForTests);
     }
@@ -79,8 +79,8 @@ public sealed class BendAidTests
         using var f = Steering(false);
         f.Host.RunFor(0.5f, 0.02f);
         float held = f.Assistant.BendDivisorForTests;
-        f.Vehicle.HandbrakeInput = 1f;
-        f.Vehicle.SteerInput = 0f;
+        f.Drive.Handbrake = 1f;
+        f.Drive.Steer = 0f;
         f.Host.RunFor(0.5f, 0.02f);
         Assert.Equal(held, f.Assistant.BendDivisorForTests);
     }

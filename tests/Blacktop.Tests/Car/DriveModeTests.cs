@@ -92,7 +92,7 @@ public sealed class DriveModeTests
         f.Assistant.DriftMode = drift;
         f.Assistant.DriveModeChange();
         f.Vehicle.Speed = kmh;
-        f.Vehicle.SteerInput = steer;
+        f.Drive.Steer = steer;
         f.Vehicle.VelocityAngle = velocityAngle;
         f.Host.Step(0.02f);
         Assert.Equal(reference, f.Vehicle.HighSpeedSteerReference, 0.001f);
@@ -132,8 +132,8 @@ public sealed class DriveModeTests
     {
         using var f = new DrivingFixture();
         f.Host.Step(0.02f);
-        f.Vehicle.BrakeInput = brake;
-        f.Vehicle.HandbrakeInput = handbrake;
+        f.Drive.Brake = brake;
+        f.Drive.Handbrake = handbrake;
         f.Host.Step(0.02f);
         Assert.Equal(damping, f.Body.LinearDamping);
     }

@@ -15,7 +15,7 @@ public sealed class SteadyFrameTests
         f.Assistant.DriftMode = driftMode;
         f.Assistant.DriveModeChange();
         f.Vehicle.Speed = 120f;
-        f.Vehicle.SteerInput = 0.4f;
+        f.Drive.Steer = 0.4f;
         f.Vehicle.VelocityAngle = 0.3f;
         f.Host.RunFor(1f, 0.02f);
 

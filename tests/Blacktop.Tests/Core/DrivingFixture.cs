@@ -28,6 +28,8 @@ public sealed class DrivingFixture : IDisposable
     public GameUiController Ui { get; private set; } = null!;
     public SceneObject Car { get; private set; } = null!;
     public VehicleController Vehicle { get; private set; } = null!;
+    /// <summary>The inputs the car's device layer asks for; a test sets them.</summary>
+    public ScriptedDriveInput Drive { get; } = new();
     public RigidBody Body { get; private set; } = null!;
     public CarAssistant Assistant { get; private set; } = null!;
     public GameControl Game { get; private set; } = null!;
@@ -99,6 +101,7 @@ public sealed class DrivingFixture : IDisposable
         Body.UseGravity = false;
         Vehicle = Car.AddComponent<VehicleController>();
         Vehicle.Enabled = false;
+        Vehicle.Input = Drive;
         Vehicle.VelocityDirectionMarker = new SceneObject(s, "VelocityMarker", Car.Transform).Transform;
 
         var camObj = new SceneObject(s, "CamVirt");

@@ -1,7 +1,11 @@
 using Blacktop.Game.Core;
 using Blacktop.Game.Garage;
+using Blacktop.Platform;
 using Blacktop.Platform.Storage;
 using Blacktop.Tests.Core;
+using Blacktop.Tests.Storage;
+using Blacktop.Tests.Support;
+using Microsoft.Data.Sqlite;
 using Xunit;
 
 namespace Blacktop.Tests.Garage;
@@ -109,5 +113,49 @@ public sealed class FirstRunTests
         });
         Assert.Equal(driven, SettingsStore.GetInt("SELECTED CAR"));
         Assert.Equal(driven, f.Garage.SelectedCarCode);
+    }
+
+    [Theory]
+    [InlineData("1, 'abc', NULL, NULL")]   // a whole number that is text
+    [InlineData("1, NULL, NULL, NULL")]    // a whole number with no value
+    [InlineData("NULL, 4400, NULL, NULL")] // no kind
+    [InlineData("'abc', 4400, NULL, NULL")] // a kind that is text
+    [InlineData("9, 4400, NULL, NULL")]    // a kind no build writes
+    [InlineData("3, NULL, NULL, 'abc'")]   // a text
+    [InlineData("2, NULL, 12.5, NULL")]    // a float
+    public void A_balance_of_the_wrong_kind_is_still_progress_and_reads_as_0_with_one_line(string row)
+    {
+        using var dir = new StoreDir();
+        SettingsStore.Open(dir.StorePath);
+        SettingsStore.SetString("PLATE", "MINE");
+        SettingsStore.SetInt("SELECTED CAR", 4);
+        SettingsStore.Close();
+        using (var c = new SqliteConnection($"Data Source={dir.StorePath};Pooling=False"))
+        {
+            c.Open();
+            using var insert = c.CreateCommand();
+            insert.CommandText = "INSERT INTO kv (key, kind, ival, fval, sval) VALUES ('TOTAL COIN', " + row + ")";
+            insert.ExecuteNonQuery();
+        }
+        using var log = new LogCapture();
+        try
+        {
+            SettingsStore.Open(dir.StorePath);
+            FirstRunValues.Apply();
+
+            Assert.True(SettingsStore.HasKey("TOTAL COIN"));
+            Assert.Equal("MINE", SettingsStore.GetString("PLATE"));
+            Assert.Equal(4, SettingsStore.GetInt("SELECTED CAR"));
+            Assert.False(SettingsStore.HasKey("PAINT0"));
+            Assert.Equal(0, SettingsStore.GetInt("TOTAL COIN"));
+            Assert.Equal(0, SettingsStore.GetInt("TOTAL COIN"));
+            var line = Assert.Single(log.Lines);
+            Assert.Equal(LogLevel.Warn, line.Level);
+            Assert.Contains("'TOTAL COIN'", line.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            SettingsStore.Close();
+        }
     }
 }

@@ -128,7 +128,7 @@ public sealed class VehicleHandlingTests(ITestOutputHelper output)
         public float Target = 40f;
         float integral;
 
-        public void Apply(VehicleController v)
+        public void Apply(VehicleController v, ref DriveInputs inputs)
         {
             var pos = v.Transform.Position;
             var rel = pos - Center;
@@ -141,13 +141,10 @@ public sealed class VehicleHandlingTests(ITestOutputHelper output)
             var local = v.Transform.InverseTransformDirection(target - pos);
             float eta = MathF.Atan2(local.X, local.Z);
             float delta = MathF.Atan(2f * 2.6f * MathF.Sin(eta) / ld) * 180f / MathF.PI;
-            v.SteerInput = Math.Clamp(delta / v.SteerLockAt(speed * 3.6f), -1f, 1f);
+            inputs.Steer = Math.Clamp(delta / v.SteerLockAt(speed * 3.6f), -1f, 1f);
             float err = Target - speed * 3.6f;
             integral = Math.Clamp(integral + err * 0.02f, -50f, 50f);
-            v.GasInput = Math.Clamp(0.08f * err + 0.02f * integral, 0f, 1f);
-            v.BrakeInput = 0f;
-            v.HandbrakeInput = 0f;
-            v.BoostInput = 0f;
+            inputs.Gas = Math.Clamp(0.08f * err + 0.02f * integral, 0f, 1f);
         }
     }
 }

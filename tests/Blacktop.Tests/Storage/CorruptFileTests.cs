@@ -87,6 +87,7 @@ public sealed partial class CorruptFileTests : IDisposable
 
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Warn, line.Level);
+        Assert.DoesNotContain('\n', line.Message);
         var aside = Assert.Single(dir.Files(), n => AsideName().IsMatch(n));
         Assert.Contains(aside, line.Message, StringComparison.Ordinal);
         var stamp = DateTimeOffset.ParseExact(AsideName().Match(aside).Groups[1].Value, "yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal);
@@ -134,5 +135,43 @@ public sealed partial class CorruptFileTests : IDisposable
         Assert.StartsWith("first", texts[0], StringComparison.Ordinal);
         Assert.StartsWith("second", texts[1], StringComparison.Ordinal);
         Assert.Equal(2, log.Count(LogLevel.Warn));
+    }
+
+    [Fact]
+    public void A_crash_while_moving_a_bad_store_aside_never_leaves_its_old_log_beside_a_fresh_store()
+    {
+        // an old store's log, with coins in it that were never copied into the database file
+        SettingsStore.Open(dir.StorePath);
+        SettingsStore.SetInt("TOTAL COIN", 12345);
+        var oldLog = File.ReadAllBytes(dir.StorePath + "-wal");
+        SettingsStore.Close();
+        // the database file is then damaged; the log beside it is the old one
+        var noise = new byte[8192];
+        new Random(3).NextBytes(noise);
+        File.WriteAllBytes(dir.StorePath, noise);
+        File.WriteAllBytes(dir.StorePath + "-wal", oldLog);
+        using var log = new LogCapture();
+
+        // the game dies between the first rename and the next
+        CorruptStoreFile.BetweenMoves = () => throw new IOException("killed between the renames");
+        try
+        {
+            SettingsStore.Open(dir.StorePath);
+        }
+        finally
+        {
+            CorruptStoreFile.BetweenMoves = null;
+        }
+        SettingsStore.Close();
+        Assert.False(File.Exists(dir.StorePath + "-wal"), "the old log is still beside the store");
+
+        // the next start moves the damaged file aside and begins a clean store
+        SettingsStore.Open(dir.StorePath);
+        Assert.True(SettingsStore.IsFileBacked);
+        Assert.False(SettingsStore.HasKey("TOTAL COIN"));
+        Assert.Equal(0, SettingsStore.GetInt("TOTAL COIN"));
+        var asides = dir.Files().Where(n => n.Contains(".corrupt-", StringComparison.Ordinal)).ToArray();
+        Assert.Contains(asides, n => n.EndsWith("-wal", StringComparison.Ordinal));
+        Assert.Contains(asides, n => File.ReadAllBytes(Path.Combine(dir.Root, n)).SequenceEqual(noise));
     }
 }

@@ -21,11 +21,11 @@ public sealed class KillTests : IDisposable
     }
 
     /// <summary>Runs the writer on <paramref name="storePath"/>, kills it after a random delay; returns the last value it acknowledged.</summary>
-    internal static int RunAndKill(string writer, string storePath, int delayMs)
+    internal static int RunAndKill(string writer, string storePath, int delayMs, string key = Key)
     {
         var start = new ProcessStartInfo(writer) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(storePath);
-        start.ArgumentList.Add(Key);
+        start.ArgumentList.Add(key);
         using var p = Process.Start(start)!;
         string rest;
         try
@@ -75,5 +75,29 @@ public sealed class KillTests : IDisposable
             Assert.InRange(stored, acked, acked + 1);
             previous = stored;
         }
+    }
+
+    [Fact]
+    public void A_payout_killed_midway_keeps_coins_and_experience_together()
+    {
+        var random = new Random();
+        var torn = new List<string>();
+        int previous = 0;
+        for (int round = 0; round < 20; round++)
+        {
+            int acked = RunAndKill(WriterPath, dir.StorePath, random.Next(20, 150), "--pay");
+
+            SettingsStore.Open(dir.StorePath);
+            int coins = SettingsStore.GetInt("TOTAL COIN");
+            float xp = SettingsStore.GetFloat("XP");
+            SettingsStore.Close();
+
+            Assert.True(acked > previous, $"round {round}: the writer made no progress ({previous} → {acked})");
+            Assert.InRange(coins, acked, acked + 100);
+            // from a fresh store every payout raised both by 100: they stay equal
+            if (xp != coins) torn.Add($"round {round}: {coins} coins, {xp} XP");
+            previous = coins;
+        }
+        Assert.Empty(torn);
     }
 }

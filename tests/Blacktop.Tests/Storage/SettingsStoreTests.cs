@@ -164,34 +164,25 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_set_that_cannot_be_written_keeps_the_game_going_in_memory()
+    public void A_batch_reaches_the_file_all_at_once_when_it_ends()
     {
-        SettingsFileOpener.BusyTimeoutSeconds = 1;
-        try
+        SettingsStore.Open(dir.StorePath);
+        long Rows()
         {
-            SettingsStore.Open(dir.StorePath);
-            SettingsStore.SetInt("TOTAL COIN", 4400);
-            // another process holding the write lock for good
-            using var other = new SqliteConnection($"Data Source={dir.StorePath};Pooling=False");
+            using var other = new SqliteConnection($"Data Source={dir.StorePath};Mode=ReadOnly;Pooling=False");
             other.Open();
-            using (var begin = other.CreateCommand())
-            {
-                begin.CommandText = "BEGIN IMMEDIATE";
-                begin.ExecuteNonQuery();
-            }
-            using var log = new LogCapture();
-
-            SettingsStore.SetInt("TOTAL COIN", 4500);
-            SettingsStore.SetInt("XP", 100);
-
-            var line = Assert.Single(log.Lines);
-            Assert.Equal(LogLevel.Error, line.Level);
-            Assert.False(SettingsStore.IsFileBacked);
-            Assert.Equal((4500, 100), (SettingsStore.GetInt("TOTAL COIN"), SettingsStore.GetInt("XP")));
+            using var q = other.CreateCommand();
+            q.CommandText = "SELECT count(*) FROM kv";
+            return (long)q.ExecuteScalar()!;
         }
-        finally
+
+        using (SettingsStore.Batch())
         {
-            SettingsFileOpener.BusyTimeoutSeconds = 5;
+            SettingsStore.SetInt("TOTAL COIN", 4500);
+            using (SettingsStore.Batch()) SettingsStore.SetFloat("XP", 100f);
+            Assert.Equal(0, Rows()); // an inner batch waits for the outer one
+            Assert.Equal(4500, SettingsStore.GetInt("TOTAL COIN")); // reads see the change at once
         }
+        Assert.Equal(2, Rows());
     }
 }

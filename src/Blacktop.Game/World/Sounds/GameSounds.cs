@@ -14,12 +14,20 @@ public static class GameSounds
 {
     public const float EngineIdleRpm = 900f;
 
-    static AudioClip? engine, engineLoad, squeal, whoosh, click, chime, beep, go, siren, horn, phone, rain, music, coin, racePoint, radar, accept;
+    static AudioClip? engine, engineLoad, squeal, thud, scrape, nitro, blowOff, shift, pop, wind, city, whoosh, click, chime, beep, go, siren, horn, phone, rain, music, coin, racePoint, radar, accept;
 
     public static AudioClip EngineLoop => engine ??= VehicleSounds.Engine(rough: false);
     /// <summary>The rougher layer to blend in at high load.</summary>
     public static AudioClip EngineLoad => engineLoad ??= VehicleSounds.Engine(rough: true);
     public static AudioClip TyreSqueal => squeal ??= VehicleSounds.Squeal();
+    public static AudioClip ImpactThud => thud ??= VehicleSounds.Thud();
+    public static AudioClip Scrape => scrape ??= VehicleSounds.Scrape();
+    public static AudioClip NitroBurn => nitro ??= VehicleSounds.NitroBurn();
+    public static AudioClip NitroBlowOff => blowOff ??= VehicleSounds.NitroBlowOff();
+    public static AudioClip GearShift => shift ??= VehicleSounds.GearShift();
+    public static AudioClip ExhaustPop => pop ??= VehicleSounds.ExhaustPop();
+    public static AudioClip Wind => wind ??= AmbientSounds.Wind();
+    public static AudioClip CityAmbience => city ??= AmbientSounds.City();
     public static AudioClip Siren => siren ??= VehicleSounds.Siren();
     public static AudioClip Horn => horn ??= VehicleSounds.Horn();
     public static AudioClip NearMissWhoosh => whoosh ??= EventSounds.Whoosh();
@@ -41,5 +49,6 @@ public static class GameSounds
     {
         EngineLoop, EngineLoad, TyreSqueal, Siren, Horn, NearMissWhoosh, ButtonClick, CheckpointChime,
         CountdownBeep, CountdownGo, Coin, RacePointEnter, Radar, RaceAccept, PhoneRing, Rain, RaceMusic,
+        ImpactThud, Scrape, NitroBurn, NitroBlowOff, GearShift, ExhaustPop, Wind, CityAmbience,
     };
 }

@@ -12,24 +12,19 @@ public sealed class FakeRacePoint : RacePoint
     public override void RaceFinishContinue() => Continues++;
 }
 
-/// <summary>Another writer of the car's inputs: writes its own boost and handbrake every step and frame.</summary>
-public sealed class RogueWriter : Component, IDriveInput
+/// <summary>A device that asks for its own boost and no handbrake at every step.</summary>
+public sealed class RogueWriter : IDriveInput
 {
-    public VehicleController? Car;
-    public void Apply(VehicleController vehicle) { vehicle.BoostInput = 0.7f; vehicle.HandbrakeInput = 0f; }
-    public override void FixedUpdate() { if (Car is { } c) { c.BoostInput = 0.3f; c.HandbrakeInput = 0f; } }
-    public override void Update() { if (Car is { } c) { c.BoostInput = 0.3f; c.HandbrakeInput = 0f; } }
+    public void Apply(VehicleController vehicle, ref DriveInputs inputs) { inputs.Boost = 0.7f; inputs.Handbrake = 0f; }
 }
 
-/// <summary>Stands in for the vehicle's own step: applies its input and records the boost it would drive with.</summary>
+/// <summary>Records the boost the car drives with at every physics step.</summary>
 public sealed class StepProbe : Component
 {
     public VehicleController? Car;
     public readonly List<float> Boost = new();
     public override void FixedUpdate()
     {
-        if (Car is not { } c) return;
-        c.Input?.Apply(c);
-        Boost.Add(c.BoostInput);
+        if (Car is { } c) Boost.Add(c.BoostInput);
     }
 }

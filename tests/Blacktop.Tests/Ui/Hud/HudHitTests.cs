@@ -34,10 +34,11 @@ public sealed class HudHitTests
         Assert.True(hud.Ui.MapBigPanel!.ActiveSelf);
         Assert.False(hud.Ui.GameUiPanel!.ActiveSelf);
 
-        // race 0 stands 79 m north of the car, so its button is just above the middle of the view
+        // race 0 stands 79 m north of the car, so its button is just above the middle of the view,
+        // which starts under the 120-unit header
         var race = hud.Widget("GameCanvas/MapBigPanel/MapView/MapZoom/MigMapContent/Destination RACE 1");
         var at = hud.ScreenCentre(race);
-        Assert.True(Vector2.Distance(at, new Vector2(960f + 2.76f, 540f - 79f)) < 1f, $"race button at {at}");
+        Assert.True(Vector2.Distance(at, new Vector2(960f + 2.76f, 600f - 79f)) < 1f, $"race button at {at}");
         hud.Click(at);
         Assert.Same(hud.Races[0], hud.Ui.TempNavigationTarget);
         Assert.True(hud.Ui.MapNavigatorOkPanel!.ActiveSelf);
@@ -123,8 +124,7 @@ public sealed class HudHitTests
         StepProbe? probe = null;
         using var hud = new HudFixture(after: (f, s) =>
         {
-            var rogue = new SceneObject(s, "Rogue").AddComponent<RogueWriter>();
-            f.Vehicle.Input = rogue;
+            f.Vehicle.Input = new RogueWriter();
             probe = new SceneObject(s, "Probe").AddComponent<StepProbe>();
             probe.Car = f.Vehicle;
         });
@@ -135,7 +135,6 @@ public sealed class HudHitTests
         Assert.Equal(1f, hud.Vehicle.GasInput);
         Assert.Equal(0f, hud.Vehicle.SteerInput);
         hud.Release();
-        hud.Vehicle.GasInput = 0f;
         hud.Host.Step(0.05f);
         Assert.Equal(0f, hud.Vehicle.GasInput);
 

@@ -36,7 +36,7 @@ public sealed class HudWiringTests
     }
 
     [Fact]
-    public void The_car_runs_before_its_assistant_and_both_before_the_HUD_whichever_is_built_first()
+    public void The_assistant_runs_before_the_HUD_and_the_car_before_both_in_updates_whichever_is_built_first()
     {
         using var host = new GameHost();
         host.BuildScene("Driving", s =>
@@ -51,7 +51,8 @@ public sealed class HudWiringTests
         });
         host.Step();
 
-        Assert.Equal([typeof(VehicleController), typeof(CarAssistant), typeof(GameUiController), typeof(TouchPedals)],
+        // the controller drives from the physics step, after every fixed update has written its inputs
+        Assert.Equal([typeof(CarAssistant), typeof(GameUiController), typeof(TouchPedals)],
             Ordered(host.Scene, FramePhase.FixedUpdate, typeof(VehicleController), typeof(CarAssistant), typeof(GameUiController), typeof(TouchPedals)));
         Assert.Equal([typeof(VehicleController), typeof(GameControl), typeof(GameUiController)],
             Ordered(host.Scene, FramePhase.Update, typeof(VehicleController), typeof(GameControl), typeof(GameUiController)));

@@ -12,12 +12,7 @@ public sealed class NitroTests
     public void The_nitro_button_value_wins_over_other_writers_at_every_physics_step(bool rogueBeforeHud)
     {
         StepProbe? probe = null;
-        void Rogue(HudFixture f, Scene s)
-        {
-            var r = new SceneObject(s, "Rogue").AddComponent<RogueWriter>();
-            r.Car = f.Vehicle;
-            f.Vehicle.Input = r;
-        }
+        void Rogue(HudFixture f, Scene s) => f.Vehicle.Input = new RogueWriter();
         using var hud = new HudFixture(
             before: rogueBeforeHud ? Rogue : null,
             after: (f, s) =>
@@ -32,10 +27,11 @@ public sealed class NitroTests
         Assert.NotEmpty(probe!.Boost);
         Assert.All(probe.Boost, b => Assert.Equal(1f, b));
 
+        // released, the button passes no boost of its own and the device's shows through again
         probe.Boost.Clear();
         hud.Ui.NitroButon(0f);
         hud.Host.RunFor(0.5f, 0.05f);
-        Assert.All(probe.Boost, b => Assert.Equal(0f, b));
+        Assert.All(probe.Boost, b => Assert.Equal(0.7f, b));
     }
 
     [Fact]

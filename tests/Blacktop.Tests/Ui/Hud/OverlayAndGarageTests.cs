@@ -22,7 +22,7 @@ public sealed class OverlayAndGarageTests
     [Fact]
     public void In_the_garage_the_handbrake_reads_1_after_every_frame_whatever_else_wrote_it()
     {
-        using var hud = new HudFixture(after: (f, s) => new Blacktop.Platform.SceneObject(s, "Rogue").AddComponent<RogueWriter>().Car = f.Vehicle);
+        using var hud = new HudFixture(after: (f, s) => f.Vehicle.Input = new RogueWriter());
         hud.Ui.OpenGarage();
         Assert.True(hud.Ui.IsPlayerInGarage);
         Assert.Equal(0f, hud.Ui.GameCanvas!.Alpha);
@@ -41,5 +41,24 @@ public sealed class OverlayAndGarageTests
         hud.Ui.OpenGame();
         hud.Host.Step();
         Assert.Equal(0f, hud.Vehicle.HandbrakeInput);
+    }
+
+    [Fact]
+    public void A_pause_taken_in_the_garage_ends_without_letting_go_of_the_parked_car()
+    {
+        using var hud = new HudFixture(after: (f, s) => f.Vehicle.Input = new RogueWriter());
+        hud.Host.Step();
+        hud.Ui.OpenGarage();
+        hud.Ui.PauseButton();
+        Assert.Equal(1f, hud.Vehicle.HandbrakeInput);
+        Assert.Equal(0f, hud.Vehicle.BoostInput);
+        hud.Ui.ResumeGame();
+        hud.Host.Step(0.05f);
+        Assert.Equal(1f, hud.Vehicle.HandbrakeInput);
+        Assert.Equal(0.7f, hud.Vehicle.BoostInput);
+        Assert.Equal(["garage"], hud.Vehicle.Inputs.Holds.Select(h => h.Name));
+        hud.Ui.OpenGame();
+        Assert.Equal(0f, hud.Vehicle.HandbrakeInput);
+        Assert.Empty(hud.Vehicle.Inputs.Holds);
     }
 }
