@@ -20,7 +20,7 @@ public sealed partial class WheelCollider : Component, IPhysicsStepListener
     RigidBody? body;
     float omega;
     float compression;
-    float lastCompression;
+    float lastStroke;
     bool grounded;
     WheelHit hit;
     float spinAngle;
