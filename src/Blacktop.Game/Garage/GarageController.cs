@@ -25,6 +25,7 @@ public sealed class GarageController : Component
     /// <summary>The garage's coin balance (scene-set).</summary>
     public Text? CoinText;
 
+    public SceneObject? NotEnoughCoinPanel;
     /// <summary>The store panel; the switch into the garage hides it.</summary>
     public SceneObject? ShopPanel;
 
@@ -48,6 +49,13 @@ public sealed class GarageController : Component
         string coins = NumberFormats.Coins(SettingsStore.GetInt(SaveKeys.TotalCoin));
         if (CoinText is not null) CoinText.Value = coins;
         if (GameUiController.instance?.TotalCoinTextInGame is { } hud) hud.Value = CoinText?.Value ?? coins;
+    }
+
+    /// <summary>A rewarded video's coins: no bound, no sign test.</summary>
+    public void CoinAdd(int AddedCoin)
+    {
+        SettingsStore.SetInt(SaveKeys.TotalCoin, SettingsStore.GetInt(SaveKeys.TotalCoin) + AddedCoin);
+        CoinControl();
     }
 
     /// <summary>Takes copies of the tables from checked data, as the scene sets them; the shared record stays untouched.</summary>

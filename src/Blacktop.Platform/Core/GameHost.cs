@@ -118,6 +118,7 @@ public sealed class GameHost : IDisposable
         Assets.Clear();
         Controls.Reset();
         Pointer.Reset();
+        Ads.AdSdk.ResetShared();
     }
 
     void OnLog(LogLevel level, string message)
