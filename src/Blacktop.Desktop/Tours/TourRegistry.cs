@@ -11,6 +11,7 @@ public static class TourRegistry
         ("hud", () => new HudTour()),
         ("drive", () => new DriveTour()),
         ("route", () => new RouteTour()),
+        ("ads", () => new AdsTour()),
     ];
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);
