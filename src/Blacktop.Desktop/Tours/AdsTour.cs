@@ -84,32 +84,36 @@ public sealed class AdsTour : Tour
                 if (frame == DragFrames + 6)
                 {
                     Shoot(2, string.Create(CultureInfo.InvariantCulture, $"dragged {DragStep * DragFrames:0} px: the camera turned from {yawBefore:0}° to {Orbit()?.Yaw ?? 0f:0}°"));
-                    ads!.ShowInterstitial();
                     Next(t, 2);
                 }
                 break;
+            // each stage acts only once the last one's picture is taken
             case 3:
-                if (sdk.Showing == AdKind.Interstitial && inStage > 0.5f)
+                if (Once(inStage)) ads!.ShowInterstitial();
+                if (sdk.Showing == AdKind.Interstitial && inStage > 0.7f)
                 {
                     var card = Scene.Active?.FindObjectOfType<AdCard>();
                     Shoot(3, $"house card '{card?.CardTitle?.Value}' ({card?.CardKind?.Value}), time scale {Time.TimeScale}");
-                    confirm = true;
                     Next(t, 3);
                 }
                 else Timeout(t, StageTimeout);
                 break;
             case 4:
-                if (sdk.Showing is null && inStage > 0.4f)
+                if (Once(inStage)) confirm = true;
+                if (sdk.Showing is null && inStage > 0.6f)
                 {
                     Shoot(4, $"Enter closed it; time scale {Time.TimeScale}");
-                    coinsBefore = SettingsStore.GetInt(SaveKeys.TotalCoin);
-                    ads!.WatchVideoForFreeCoin(2000);
                     Next(t, 4);
                 }
                 else Timeout(t, StageTimeout);
                 break;
             case 5:
-                if (sdk.Showing == AdKind.Rewarded && inStage > 2f)
+                if (Once(inStage))
+                {
+                    coinsBefore = SettingsStore.GetInt(SaveKeys.TotalCoin);
+                    ads!.WatchVideoForFreeCoin(2000);
+                }
+                if (sdk.Showing == AdKind.Rewarded && inStage > 2.2f)
                 {
                     Shoot(5, string.Create(CultureInfo.InvariantCulture, $"{sdk.RewardedSecondsLeft:0.0} s left, {coinsBefore} coins so far"));
                     Next(t, 5);
@@ -130,6 +134,16 @@ public sealed class AdsTour : Tour
         }
     }
 
+    bool acted;
+
+    // true in the first frame at least 0.2 s into the stage
+    bool Once(float inStage)
+    {
+        if (acted || inStage < 0.2f) return false;
+        acted = true;
+        return true;
+    }
+
     static OrbitCamera? Orbit() => GameUiController.instance?.MenuCamera?.GetComponent<OrbitCamera>();
 
     static string Coins() => GameUiController.instance?.TotalCoinTextInGame?.Value ?? "?";
@@ -139,6 +153,7 @@ public sealed class AdsTour : Tour
         stage = from + 1;
         entered = t;
         frame = 0;
+        acted = false;
     }
 
     void Shoot(int which, string what)
