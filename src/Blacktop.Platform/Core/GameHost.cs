@@ -119,6 +119,7 @@ public sealed class GameHost : IDisposable
         Controls.Reset();
         Pointer.Reset();
         Ads.AdSdk.ResetShared();
+        Cameras.CameraRigInput.Reset();
     }
 
     void OnLog(LogLevel level, string message)
