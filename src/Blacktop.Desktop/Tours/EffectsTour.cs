@@ -1,6 +1,7 @@
 using System.Globalization;
 using Blacktop.Game.Ambience;
 using Blacktop.Game.Car;
+using Blacktop.Game.Core;
 using Blacktop.Game.Ui;
 using Blacktop.Platform;
 using Blacktop.Platform.Input;
@@ -8,47 +9,65 @@ using Blacktop.Platform.Input;
 namespace Blacktop.Desktop.Tours;
 
 /// <summary>
-/// The car effects and the weather, played by themselves: the street dry, the rain brought by an
-/// event on the same street, a nitro burn on the wet road with its flame and wider lens, then a
-/// drive far enough to move the origin. A stage that does not show what it should is an error
-/// line, which fails the run.
+/// The car effects and the weather, played by themselves: dry weather on the garage's menu, the
+/// rain that leaving for the road brings (the first request switches at once), a nitro burn on the
+/// wet road with its flame and wider lens, then a drive far enough to move the origin. The road
+/// stages count from PLAY. A stage that does not show what it should is an error line, which fails
+/// the run.
 /// </summary>
 public sealed class EffectsTour : Tour
 {
+    // the boot and the garage's menu come first
+    const float ToTheRoad = 25f, OnTheMenu = 1.5f, RoadSeconds = 16f;
+
     readonly ScriptedControls script = Script();
-    bool rained, loosened;
+    // pressed only once the dry menu is shot: PLAY is the rain's event
+    readonly PressPlay play = new();
+    float menuSince = -1f;
+    bool loosened;
 
     public override string Name => "effects";
-    public override float Seconds => 26f;
+    protected override bool Drives => false;
+    /// <summary>The limit; the tour ends its road part's length after PLAY.</summary>
+    public override float Seconds => ToTheRoad + RoadSeconds;
     public override IReadOnlyList<TourStage> Stages { get; } =
     [
-        new(6.5f, "dry street"),
-        // leaving for the game screen is one of the rain's events; the first request switches at once
-        new(9.5f, "rain at an event"),
-        new(16f, "nitro on the wet road"),
-        new(24f, "far drive with the origin shifted"),
+        new(0f, "dry on the garage menu"),
+        new(2.5f, "rain after PLAY"),
+        new(7f, "nitro on the wet road"),
+        new(15f, "far drive with the origin shifted"),
     ];
 
-    /// <summary>Throttle, a nitro burst and a lift-off after the rain has set in.</summary>
+    /// <summary>Throttle, a nitro burst and a lift-off on the wet road, from PLAY.</summary>
     static ScriptedControls Script()
     {
         var s = new ScriptedControls();
-        s.During(InputAction.Throttle, 10f, 19.5f);
-        s.During(InputAction.Nitro, 13.5f, 16.5f);
-        s.During(InputAction.Throttle, 20f, 24.5f);
+        s.During(InputAction.Throttle, 1f, 10.5f);
+        s.During(InputAction.Nitro, 4.5f, 7.5f);
+        s.During(InputAction.Throttle, 11f, 15.5f);
         return s;
     }
 
-    public override void Poll(float t)
+    public override bool StageDue(int stage, float t) => stage == 0
+        ? menuSince >= 0f && t >= menuSince + OnTheMenu
+        : play.OnRoadSince is float road && t >= road + Stages[stage].At;
+
+    public override bool Done(float t) => play.OnRoadSince is float road && t >= road + RoadSeconds;
+
+    protected override void Play(float t)
     {
-        script.Apply(t);
-        if (!rained && t >= 7f && GameUiController.instance is { } ui)
+        if (menuSince < 0f && SceneManager.ActiveSceneName == SceneNames.Driving && GameUiController.instance is { IsPlayerInGarage: true }) menuSince = t;
+        // a moment on the menu for its picture, then PLAY
+        if (menuSince < 0f || t < menuSince + OnTheMenu + 0.2f)
         {
-            rained = true;
-            ui.OpenGame();
+            foreach (var a in Enum.GetValues<InputAction>()) Controls.Set(a, 0f, false);
+            return;
         }
+        if (!play.OnRoad(t)) return;
+        float road = play.OnRoadSince!.Value;
+        script.Apply(t - road);
         // the drive moves the world under the car at the usual 100 m
-        if (!loosened && t >= 9.7f && CarAssistant.instance?.GetComponent<FloatingOrigin>() is { } origin)
+        if (!loosened && CarAssistant.instance?.GetComponent<FloatingOrigin>() is { } origin)
         {
             loosened = true;
             origin.threshold = 100f;
@@ -59,15 +78,14 @@ public sealed class EffectsTour : Tour
     {
         string said = stage switch
         {
-            0 => Weather(),
-            1 => Weather(),
+            0 or 1 => Weather(),
             2 => Nitro(),
             _ => Origin(),
         };
         string? fault = stage switch
         {
-            0 when RainSystem.instance?.RainActive != false => "the street was not dry before the event",
-            1 when RainSystem.instance?.RainActive != true => "no rain came with the event",
+            0 when RainSystem.instance?.RainActive != false => "the weather was not dry before PLAY",
+            1 when RainSystem.instance?.RainActive != true => "no rain came with PLAY",
             2 when ExhaustControl.instance?.NitroActive != true => "the nitro did not burn",
             3 when SceneManager.ActiveScene is not { } s || OriginShift.For(s).Count == 0 => "the far drive moved no origin",
             _ => null,

@@ -4,18 +4,19 @@ using Blacktop.Platform;
 namespace Blacktop.Game.Car;
 
 /// <summary>
-/// On the root of every car body model: where the body, spoiler and plate sit, and the body's
-/// exhaust and nitro flames. A record only; the body assembly and the exhaust read it.
+/// On the root of every car body model: how the body sits under the player car and where the
+/// spoiler mount, the licence plate and the exhaust and nitro flames go on it.
 /// </summary>
 public sealed class CarInfo : Component
 {
-    /// <summary>Local position of the body under the car's body holder.</summary>
+    /// <summary>Local position of the body under the player car's body node.</summary>
     public Vector3 BodyPos;
     public Vector3 BodyScale = Vector3.One;
-    /// <summary>Where the spoiler mount goes.</summary>
+    /// <summary>Where on this body the spoiler mount goes.</summary>
     public Transform? SpoilerPosition;
+    /// <summary>Local scale of the spoiler mount on this body.</summary>
     public Vector3 SpoilerScale = Vector3.One;
-    /// <summary>World pose of the licence plate.</summary>
+    /// <summary>Where on this body the plate goes (facing backwards).</summary>
     public Transform? PlatePosition;
     /// <summary>Holder of both flames; its local z scale is the flame length.</summary>
     public SceneObject? FlameParent;

@@ -1,5 +1,4 @@
 using Blacktop.Game.Car;
-using Blacktop.Game.Garage;
 using Blacktop.Platform;
 using Blacktop.Platform.Rendering;
 using Blacktop.Platform.Vehicles;
@@ -18,8 +17,6 @@ public static class CarEffectsBuilder
             Bar(car, v.Wheels[0], v.Wheels[1]);
             Bar(car, v.Wheels[2], v.Wheels[3]);
         }
-        // the body assembly keeps the opened body's record here; the exhaust reads it
-        if (CarAndUpgrades.instance is null) new SceneObject(scene, "CarAndUpgrades").AddComponent<CarAndUpgrades>();
         var exhaust = new SceneObject(scene, "ExhaustControl").AddComponent<ExhaustControl>();
         exhaust.Source = vehicle;
         exhaust.ColorEffect = world.MainCamera.GetComponent<ColorGrading>();

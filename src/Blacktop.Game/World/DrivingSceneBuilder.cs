@@ -13,6 +13,7 @@ public static class DrivingSceneBuilder
         // components declare the order they run in
         PlayerCarBuilder.Build(scene, world);
         CarEffectsBuilder.Build(scene, world);
+        GarageShowroomBuilder.Build(scene, world.PlayerStart, world.PlayerCar.Transform);
         // the route guidance hangs its arrow on the equipped car
         NavigationBuilder.Build(scene, world);
         var hud = Ui.HudCityBuilder.Build(scene, world);
@@ -26,6 +27,8 @@ public static class DrivingSceneBuilder
         // (drives and checks built from the data among it) does not go through the shift yet:
         // until it does, the car would have to leave the whole sea behind before the world moves.
         world.PlayerCar.AddComponent<Ambience.FloatingOrigin>().threshold = world.Data.Island.SeaHalfSize * 4f;
+        AdsBuilder.Build(scene);
+        Ui.GarageOrbitBuilder.Build(scene, hud);
         Log.Info("driving scene started");
     }
 }

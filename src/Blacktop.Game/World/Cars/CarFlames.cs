@@ -17,10 +17,10 @@ public static class CarFlames
     static readonly Color NitroCore = new(0.85f, 0.95f, 1f, 1f);
     static readonly Color NitroTail = new(0.15f, 0.35f, 1f, 0f);
 
-    /// <summary>Adds the flames and the body's <see cref="CarInfo"/> record to <paramref name="root"/>.</summary>
+    /// <summary>Adds the flames to <paramref name="root"/> and names them in its <see cref="CarInfo"/> record (made when missing).</summary>
     public static CarInfo Fit(SceneObject root, CarBodyShape shape)
     {
-        var info = root.AddComponent<CarInfo>();
+        var info = root.GetComponent<CarInfo>() ?? root.AddComponent<CarInfo>();
         var holder = new SceneObject(root.Scene, "FlameParent", root.Transform);
         holder.Transform.LocalPosition = new Vector3(0f, 0.3f, -shape.Length * 0.5f - 0.04f);
         holder.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
