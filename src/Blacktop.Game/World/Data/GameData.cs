@@ -17,6 +17,7 @@ public sealed class GameData
 {
     public required CityData City { get; init; }
     public required CarCatalogue Cars { get; init; }
+    public required RacesFile Races { get; init; }
 
     static GameData? shipped;
 
@@ -32,7 +33,9 @@ public sealed class GameData
         var errors = new DataErrors();
         var city = CityDataLoader.Load(Path.Combine(directory, CityDataLoader.Folder), errors);
         var cars = CarCatalogueFile.File.Load(directory, errors);
+        // the races stand at the city's holders: checked only once the city reads
+        var races = city is null ? null : Race.RaceDataRules.For(city).Load(directory, errors);
         errors.ThrowIfAny();
-        return new GameData { City = city!, Cars = cars! };
+        return new GameData { City = city!, Cars = cars!, Races = races! };
     }
 }

@@ -24,7 +24,14 @@ static class HudBigMapBuilder
             Ref = i => pictureImage = i, RectRef = r => { ui.MigMapContent = r; contentRect = r; },
         };
         int n = 0;
-        foreach (var target in world.RaceTargets) content.Children.Add(Destination(ui, target, $"RACE {++n}", HudMinimapBuilder.RaceIcon, below: true));
+        var badges = new SceneObject?[world.RaceTargets.Count];
+        ui.MapRaceNewBadges = badges;
+        foreach (var target in world.RaceTargets)
+        {
+            var destination = Destination(ui, target, $"RACE {++n}", HudMinimapBuilder.RaceIcon, below: true);
+            destination.Children.Add(NewBadge(badges, n - 1));
+            content.Children.Add(destination);
+        }
         if (world.GaragePoint is { } garage) content.Children.Add(Destination(ui, garage, "GARAGE", HudStyle.Green, below: false));
         content.Children.Add(new UiImage("BigMapPlayerIcon")
         {
@@ -90,6 +97,14 @@ static class HudBigMapBuilder
         button.ObjectRef = o => o.GetComponent<Button>()!.Clicked += ui.PlayClick;
         return button;
     }
+
+    // Hidden until the race at the holder finds it has never been won.
+    static UiNode NewBadge(SceneObject?[] badges, int index) => new UiImage("NewBadge")
+    {
+        Position = new(44, 44), Size = new(84, 38), Color = HudStyle.Red, CornerRadius = 19, RaycastTarget = false, Active = false,
+        ObjectRef = o => badges[index] = o,
+        Children = { HudStyle.Label("Caption", "NEW", 26, HudStyle.White) },
+    };
 
     static UiNode Legend() => new UiImage("MapLegend")
     {
