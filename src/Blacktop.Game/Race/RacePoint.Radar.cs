@@ -54,9 +54,15 @@ public partial class RacePoint
         bool raceOn = GameControl.instance?.CurrentRacePoint is not null;
         if (TempSpeedForRadar > 80f && !raceOn)
         {
-            PoliceCarControl.instance?.PoliceActivating(true);
-            Parent?.SceneObject.SetActive(false);
-            ui?.GameMainAudioSources?.PlayOneShot(ui.PoliceActivateSound);
+            if (PoliceCarControl.instance is { } police)
+            {
+                police.PoliceActivating(true);
+                // the chase's end shows the race points again
+                Parent?.SceneObject.SetActive(false);
+                ui?.GameMainAudioSources?.PlayOneShot(ui.PoliceActivateSound);
+            }
+            // with no police in the scene nothing chases, and nothing would ever give the races back
+            else if (GameControl.instance is { } game) game.OnRace = false;
         }
         RadarUsed = false;
         RacePointTransform?.SceneObject.SetActive(true);

@@ -1,17 +1,19 @@
 namespace Blacktop.Game.Race;
 
-// What the tests and the tours read of a point's run-time state; nothing in the game needs it.
+// The point's run-time state as tests and tours read it; the game itself keeps to the operations.
 public partial class RacePoint
 {
-    internal float RunningValue { get => LeftTime; set => LeftTime = value; }
-    internal float Hold => AcceptTimer;
-    internal int NextGate => CurrentCheckPoint;
-    internal bool Accepted => RaceAccept;
-    internal bool Finished => FinishRace;
-    internal bool Counting => StartCountDown;
-    internal bool HoldsCarAfterResult => BrakeForFinish;
-    internal bool RadarInUse => RadarUsed;
-    internal int Laps => CircuitLapCount;
-    internal float TwoMinuteTimer { get => SupporterLeftTimer; set => SupporterLeftTimer = value; }
-    internal float SinceCheckpoint => LastCheckpointContactTimer;
+    /// <summary>The mode's running value; tests set it to reach a boundary.</summary>
+    public float RunningValue { get => LeftTime; internal set => LeftTime = value; }
+    /// <summary>The two-minute timer of Drift, DriftFree and Speed; tests set it to reach the end.</summary>
+    public float TwoMinuteTimer { get => SupporterLeftTimer; internal set => SupporterLeftTimer = value; }
+    public float Hold => AcceptTimer;
+    public int NextGate => CurrentCheckPoint;
+    public bool Accepted => RaceAccept;
+    public bool Finished => FinishRace;
+    public bool Counting => StartCountDown;
+    public bool HoldsCarAfterResult => BrakeForFinish;
+    public bool RadarInUse => RadarUsed;
+    public int Laps => CircuitLapCount;
+    public float SinceCheckpoint => LastCheckpointContactTimer;
 }

@@ -129,14 +129,18 @@ public static class RacePointsBuilder
         r.CastShadows = false;
     }
 
-    // The race's arrow rides above the car and turns about the vertical only.
+    // The race's arrow rides above the car and turns about the vertical only; its shape leans nose
+    // up so that the follow camera, a little above and behind, sees its face and not its edge.
     static Transform Arrow(Scene scene, Transform car)
     {
         var o = new SceneObject(scene, "ArrowNavigator", car);
-        o.Transform.LocalPosition = new Vector3(0f, 2.9f, 0f);
-        ReadOnlySpan<Vector2> shape = [new(-0.28f, -1.0f), new(-0.28f, 0.1f), new(-0.7f, 0.1f), new(0f, 1.1f), new(0.7f, 0.1f), new(0.28f, 0.1f), new(0.28f, -1.0f)];
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = Primitives.Extrude("RaceArrow", shape, 0f, 0.25f, Vector2.One);
+        o.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
+        var shape = new SceneObject(scene, "ArrowShape", o.Transform);
+        shape.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, -30f * MathF.PI / 180f, 0f);
+        shape.Transform.LocalScale = new Vector3(0.6f);
+        ReadOnlySpan<Vector2> outline = [new(-0.28f, -1.0f), new(-0.28f, 0.1f), new(-0.7f, 0.1f), new(0f, 1.1f), new(0.7f, 0.1f), new(0.28f, 0.1f), new(0.28f, -1.0f)];
+        var r = shape.AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Extrude("RaceArrow", outline, -0.15f, 0.15f, Vector2.One);
         var color = new Color(1f, 0.78f, 0.15f);
         r.Material = new Material("RaceArrow", color) { Emission = color * 0.8f, Unlit = true };
         r.CastShadows = false;

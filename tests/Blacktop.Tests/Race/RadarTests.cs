@@ -14,6 +14,7 @@ public sealed class RadarTests
     public void A_reading_pays_by_the_speed_and_a_speeder_is_chased_3_s_later(float kmh, int paid, string verdict, bool chased)
     {
         using var r = new RaceFixture(Mode.Radar, 0f, reward: 3000);
+        new Platform.SceneObject(r.F.Scene, "Police").AddComponent<Game.Police.PoliceCarControl>();
         int coins = r.Coins;
         r.F.SetSpeed(kmh);
         r.PutCarInPoint();
@@ -38,6 +39,20 @@ public sealed class RadarTests
         Assert.Equal(chased, ReferenceEquals(r.F.Ui.PoliceActivateSound, r.F.Ui.GameMainAudioSources!.LastPlayed) && r.F.Ui.PoliceActivateSound is not null);
         Assert.False(r.F.Ui.RaceInfoPanel!.ActiveSelf);
         r.F.AssertNoFailures();
+    }
+
+    [Fact]
+    public void Without_police_in_the_scene_a_speeder_is_let_go_and_the_races_stay_on_the_map()
+    {
+        using var r = new RaceFixture(Mode.Radar, 0f, reward: 3000);
+        r.F.SetSpeed(150f);
+        r.PutCarInPoint();
+        r.F.Host.RunFor(0.1f, 0.02f);
+        Assert.True(r.F.Game.OnRace);
+        r.PutCarAway();
+        r.F.Host.RunFor(3.2f, 0.02f);
+        Assert.False(r.F.Game.OnRace);
+        Assert.True(r.Container.ActiveSelf);
     }
 
     [Fact]
