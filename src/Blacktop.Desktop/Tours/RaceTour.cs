@@ -162,8 +162,10 @@ public sealed class RaceTour : IDisposable
 
     void RunAtCamera()
     {
+        // at full speed the flash would fade before the picture is taken
+        Time.TimeScale = 1f;
         var t = radar!.Transform;
-        Put(t.Position - t.Forward * 200f + new Vector3(0f, 0.05f, 0f), t.Rotation);
+        Put(t.Position - t.Forward * 150f + new Vector3(0f, 0.05f, 0f), t.Rotation);
         vehicle!.NitroAmount = 100f;
         vehicle.Input = new BotDriver([t.Position, t.Position + t.Forward * 300f], loop: false) { CruiseSpeed = 170f };
     }

@@ -176,6 +176,7 @@ public partial class RacePoint : Component
 
     static readonly string[] CountdownDigits = ["0", "1", "2", "3"];
 
+    // The other points stand in the hidden container during a race, so only the race's point turns the arrow.
     void AimArrow()
     {
         if (CheckPoints.Length == 0 || GameControl.instance?.ArrowNavigator is not { } arrow) return;

@@ -56,6 +56,22 @@ public sealed class RadarTests
     }
 
     [Fact]
+    public void A_race_accepted_after_a_reading_keeps_the_police_away()
+    {
+        using var r = new RaceFixture(Mode.Radar, 0f, reward: 3000);
+        new Platform.SceneObject(r.F.Scene, "Police").AddComponent<Game.Police.PoliceCarControl>();
+        r.F.SetSpeed(150f);
+        r.PutCarInPoint();
+        r.F.Host.RunFor(0.1f, 0.02f);
+        r.PutCarAway();
+        r.F.Game.CurrentRacePoint = new Platform.SceneObject(r.F.Scene, "other race").AddComponent<RacePoint>();
+        r.F.Host.RunFor(3.2f, 0.02f);
+        Assert.False(r.Point.RadarInUse);
+        Assert.True(r.Container.ActiveSelf);
+        Assert.NotSame(r.F.Ui.PoliceActivateSound, r.F.Ui.GameMainAudioSources!.LastPlayed);
+    }
+
+    [Fact]
     public void A_car_parked_in_the_camera_is_paid_an_eighth_every_3_s_or_so()
     {
         using var r = new RaceFixture(Mode.Radar, 0f, reward: 3000);

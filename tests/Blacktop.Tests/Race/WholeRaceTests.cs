@@ -27,6 +27,8 @@ public sealed class WholeRaceTests
         // entry: the bot rolls up the lane into the point and stops
         var point = world.RaceHolders[3].GetChild(0).SceneObject.GetComponent<RacePoint>()!;
         Assert.Equal(Mode.Sprint, point.RacePointMode);
+        // never won on a fresh store: its big-map badge shows
+        Assert.True(point.MapIconIsNew is { ActiveSelf: true });
         var (at, facing) = RaceBotRoute.RunUp(point, 45f);
         body.IsKinematic = true;
         car.Transform.SetPositionAndRotation(at, facing);
@@ -48,11 +50,18 @@ public sealed class WholeRaceTests
         var bot = new BotDriver(RaceBotRoute.Gates(point), loop: false) { CruiseSpeed = 110f };
         vehicle.Input = bot;
         Assert.True(host.RunUntil(() => ui.RaceCountdownText!.Value == "GO!", 4f, 1f / 60f));
+        host.RunFor(1.5f, 1f / 60f);
+        // among the city's twenty-odd points, the arrow leads to this race's next gate
+        var gate = point.CheckPoints[point.NextGate].Transform.Position;
+        var arrow = GameControl.instance.ArrowNavigator!;
+        Assert.True(arrow.SceneObject.ActiveSelf);
+        Assert.True(System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize((gate - arrow.Position) with { Y = 0f }), arrow.Forward) > 0.99f);
         Assert.True(host.RunUntil(() => point.Finished, 120f, 1f / 60f), $"stuck before gate {point.NextGate} at {car.Transform.Position}, bot at {bot.TargetIndex}");
         Assert.True(point.CheckPoints.Length == point.NextGate, $"{ui.MissionStatusText!.Value} {ui.FinalMissionScoreText!.Value} at gate {point.NextGate}, car {car.Transform.Position}");
         Assert.True(ui.FinalPanel!.ActiveSelf);
         Assert.Contains(ui.MissionStatusText!.Value, new[] { "MISSION COMPLETE", "MISSION FAILED" });
         Assert.StartsWith("TARGET: 0:35, YOUR TIME SCORE: ", ui.FinalMissionScoreText!.Value);
+        Assert.Equal(ui.MissionStatusText.Value != "MISSION COMPLETE", point.MapIconIsNew!.ActiveSelf);
 
         // the result holds the car; Continue gives the city back
         host.RunFor(4.5f, 1f / 60f);
