@@ -173,7 +173,10 @@ public sealed class RaceTour : IDisposable
     /// <summary>Runs on the finished back buffer, before it is shown.</summary>
     public unsafe void BeforePresent(int width, int height)
     {
-        if (!shotPending || shotTaken || Done) return;
+        if (shotTaken || Done) return;
+        // a stage that wants its picture at once (a flash) is shot in the very frame it is reached
+        if (!shotPending && index >= 0 && stages[index].Settle <= 0f && sinceReached < 0f && SafeReached(stages[index])) shotPending = true;
+        if (!shotPending) return;
         shotPending = false;
         var image = Raylib.LoadImageFromScreen();
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
