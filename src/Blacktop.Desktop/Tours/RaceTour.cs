@@ -1,47 +1,42 @@
 using System.Numerics;
-using Blacktop.Desktop.Smoke;
 using Blacktop.Game.Core;
 using Blacktop.Game.Race;
 using Blacktop.Game.Traffic;
 using Blacktop.Game.Ui;
 using Blacktop.Game.World;
 using Blacktop.Platform;
+using Blacktop.Platform.Input;
 using Blacktop.Platform.Physics;
 using Blacktop.Platform.Vehicles;
-using Raylib_cs;
 
 namespace Blacktop.Desktop.Tours;
 
 /// <summary>
 /// The race tour: a bot rolls into a Sprint point and holds still, READY is pressed, the countdown
 /// runs, the bot drives every gate to the result, Continue is pressed; then the car passes a speed
-/// camera fast and is paid. One screenshot and one printed line per stage; exit 0 when every stage
-/// was reached with no error logged and no blank frame.
+/// camera fast and is paid. Each stage is shot when it is reached; a stage that does not come
+/// within its time is an error line, which fails the run.
 /// </summary>
-public sealed class RaceTour : IDisposable
+public sealed class RaceTour : Tour
 {
     /// <summary>The race driven: the Sprint at holder 3, and the camera at holder 22 on a long straight.</summary>
     const int SprintHolder = 3, RadarHolder = 22;
 
     sealed record Stage(string Name, Action? Begin, Func<bool> Reached, float Timeout, float Settle);
 
-    readonly string? dir;
     readonly List<Stage> stages;
+    readonly string[] said;
     int index = -1;
     float inStage, sinceReached = -1f;
-    bool shotPending, shotTaken;
-    int errors, flatFrames, shots;
+    // polls since the stage's shot was asked for: the run shoots in the frame after, the next stage begins after that
+    int shotPolls = -1;
     string? failure;
-    float wall;
 
     RacePoint? sprint, radar;
     VehicleController? vehicle;
 
-    public RaceTour(string? screenshotDir)
+    public RaceTour()
     {
-        dir = screenshotDir;
-        if (dir is not null) Directory.CreateDirectory(dir);
-        Log.Sink += OnLog;
         stages =
         [
             // past the first placement of the car, which puts it at the scene's start pose
@@ -55,27 +50,40 @@ public sealed class RaceTour : IDisposable
             new("speed camera flash", RunAtCamera, () => radar!.RadarInUse, 20f, 0f),
             new("speed camera payout", null, () => true, 1f, 1.2f),
         ];
+        Stages = stages.Select(st => new TourStage(0f, st.Name)).ToArray();
+        said = new string[stages.Count];
     }
 
-    public bool Done => failure is not null || index >= stages.Count;
+    public override string Name => "race";
+    /// <summary>The limit; the tour usually ends sooner.</summary>
+    public override float Seconds => 85f;
+    public override IReadOnlyList<TourStage> Stages { get; }
+
+    public override string Describe(int stage) => said[stage] ?? "";
+
+    // a stage that wants its picture at once (a flash) is shot in the first frame that sees it reached
+    public override bool StageDue(int stage, float t) =>
+        stage == index && (shotPolls >= 0 || stages[stage].Settle <= 0f && sinceReached < 0f && SafeReached(stages[stage]));
+
+    public override bool Done(float t) => failure is not null || index >= stages.Count;
 
     static GameUiController? Ui => GameUiController.instance;
 
-    /// <summary>Runs before each frame of the game with the frame's time.</summary>
-    public void Tick(float wallDt)
+    /// <summary>The car is driven by the tour's bots; the devices' actions all stay released.</summary>
+    public override void Poll(float t)
     {
-        if (Done) return;
-        wall += wallDt;
-        // the next stage begins between frames: moving the car while a frame draws would be undone with the drawn poses
-        if (shotTaken)
+        foreach (var a in Enum.GetValues<InputAction>()) Controls.Set(a, 0f, false);
+        if (Done(t)) return;
+        if (index < 0) Next();
+        // the next stage begins once its shot is taken, at the top of a frame: moving the car while a frame draws would be undone with the drawn poses
+        if (shotPolls >= 0 && ++shotPolls >= 2)
         {
-            shotTaken = false;
             Next();
-            if (Done) return;
+            if (Done(t)) return;
         }
+        if (shotPolls >= 0) return;
         // stages wait in game time: under a slow renderer it runs behind the wall clock
         float dt = Time.DeltaTime;
-        if (index < 0) Next();
         var stage = stages[index];
         inStage += dt;
         if (sinceReached < 0f)
@@ -84,17 +92,24 @@ public sealed class RaceTour : IDisposable
             {
                 sinceReached = 0f;
                 Time.TimeScale = 1f;
+                if (stage.Settle <= 0f) Shoot();
             }
-            else if (inStage > stage.Timeout) { Fail($"{stage.Name} not reached in {stage.Timeout:0} s ({Where()})"); return; }
+            else if (inStage > stage.Timeout) Fail($"{stage.Name} not reached in {stage.Timeout:0} s ({Where()})");
         }
         else
         {
             sinceReached += dt;
-            if (sinceReached >= stage.Settle) shotPending = true;
+            if (sinceReached >= stage.Settle) Shoot();
         }
     }
 
-    bool SafeReached(Stage stage)
+    void Shoot()
+    {
+        said[index] = $"{Where()}, {Time.GameTime:0.0} s game time";
+        shotPolls = 0;
+    }
+
+    static bool SafeReached(Stage stage)
     {
         try { return stage.Reached(); }
         catch (NullReferenceException) { return false; }
@@ -105,8 +120,9 @@ public sealed class RaceTour : IDisposable
         index++;
         inStage = 0f;
         sinceReached = -1f;
-        // the waits between pictures run at twice the speed, so the tour keeps within its minute
-        Time.TimeScale = 2f;
+        shotPolls = -1;
+        // the waits between pictures run at twice the speed, so the tour keeps within its time; the end puts it back
+        Time.TimeScale = index < stages.Count ? 2f : 1f;
         if (index < stages.Count) stages[index].Begin?.Invoke();
     }
 
@@ -116,7 +132,9 @@ public sealed class RaceTour : IDisposable
     void Fail(string why)
     {
         failure = why;
-        Console.WriteLine($"tour race: failed: {why}");
+        Time.TimeScale = 1f;
+        // an error line fails the run, as for every tour
+        Log.Error($"tour race: failed: {why}");
     }
 
     bool Find()
@@ -168,45 +186,5 @@ public sealed class RaceTour : IDisposable
         Put(t.Position - t.Forward * 150f + new Vector3(0f, 0.05f, 0f), t.Rotation);
         vehicle!.NitroAmount = 100f;
         vehicle.Input = new BotDriver([t.Position, t.Position + t.Forward * 300f], loop: false) { CruiseSpeed = 170f };
-    }
-
-    /// <summary>Runs on the finished back buffer, before it is shown.</summary>
-    public unsafe void BeforePresent(int width, int height)
-    {
-        if (shotTaken || Done) return;
-        // a stage that wants its picture at once (a flash) is shot in the very frame it is reached
-        if (!shotPending && index >= 0 && stages[index].Settle <= 0f && sinceReached < 0f && SafeReached(stages[index])) shotPending = true;
-        if (!shotPending) return;
-        shotPending = false;
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var verdict = FrameCheck.Inspect(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
-        if (verdict.Flat) flatFrames++;
-        string name = $"race-{index + 1:00}-{stages[index].Name.Replace(' ', '-')}.png";
-        if (dir is not null) Raylib.ExportImage(image, Path.Combine(dir, name));
-        Raylib.UnloadImage(image);
-        shots++;
-        Console.WriteLine($"tour race: {index + 1} {stages[index].Name}: {name} at {wall:0.0} s wall, {Time.GameTime:0.0} s game, {verdict}");
-        shotTaken = true;
-    }
-
-    void OnLog(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error) errors++;
-    }
-
-    public int Verdict()
-    {
-        if (failure is not null) return 6;
-        if (errors > 0) { Console.WriteLine($"tour race: failed, {errors} error line(s) logged"); return 3; }
-        if (flatFrames > 0) { Console.WriteLine($"tour race: failed, {flatFrames} blank screenshot(s)"); return 4; }
-        Console.WriteLine($"tour race: passed, {shots} stages");
-        return 0;
-    }
-
-    public void Dispose()
-    {
-        Time.TimeScale = 1f;
-        Log.Sink -= OnLog;
     }
 }
