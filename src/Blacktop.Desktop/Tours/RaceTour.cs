@@ -59,7 +59,8 @@ public sealed class RaceTour : Tour
     public override float Seconds => 85f;
     public override IReadOnlyList<TourStage> Stages { get; }
 
-    public override string Describe(int stage) => said[stage] ?? "";
+    // a stage shot in the frame it is reached is described as it is shot
+    public override string Describe(int stage) => said[stage] ?? Now();
 
     // a stage that wants its picture at once (a flash) is shot in the first frame that sees it reached
     public override bool StageDue(int stage, float t) =>
@@ -105,7 +106,7 @@ public sealed class RaceTour : Tour
 
     void Shoot()
     {
-        said[index] = $"{Where()}, {Time.GameTime:0.0} s game time";
+        said[index] = Now();
         shotPolls = 0;
     }
 
@@ -125,6 +126,8 @@ public sealed class RaceTour : Tour
         Time.TimeScale = index < stages.Count ? 2f : 1f;
         if (index < stages.Count) stages[index].Begin?.Invoke();
     }
+
+    string Now() => $"{Where()}, {Time.GameTime:0.0} s game time";
 
     string Where() => vehicle is null ? "no car yet"
         : $"car at {vehicle.Transform.Position:0}, {vehicle.Speed:0} km/h, hold {sprint?.Hold:0.0}, gate {sprint?.NextGate}";

@@ -14,8 +14,8 @@ namespace Blacktop.Game.World;
 
 /// <summary>
 /// Puts a race point into each holder as its first child, with its marker as the point's first
-/// child, and the route's checkpoint gates under one parent beside it; adds the arrow that floats
-/// above the car during a race.
+/// child, and the route's checkpoint gates under one parent beside it. A race turns the car's
+/// guidance arrow to its next gate.
 /// </summary>
 public static class RacePointsBuilder
 {
@@ -34,8 +34,6 @@ public static class RacePointsBuilder
             var badge = ui is not null && r.Holder < ui.MapRaceNewBadges.Length ? ui.MapRaceNewBadges[r.Holder] : null;
             points.Add(Point(scene, world.RaceHolders[r.Holder], holders[r.Holder], r, mode, badge));
         }
-        var arrow = Arrow(scene, world.PlayerCar.Transform);
-        if (world.PlayerCar.GetComponent<GameControl>() is { } game) game.ArrowNavigator = arrow;
         return points.ToArray();
     }
 
@@ -127,24 +125,5 @@ public static class RacePointsBuilder
         r.Mesh = b.Build("RaceMarker" + mode);
         r.Material = new Material("RaceMarker" + mode, color) { Emission = color * 0.9f, Unlit = true };
         r.CastShadows = false;
-    }
-
-    // The race's arrow rides above the car and turns about the vertical only; its shape leans nose
-    // up so that the follow camera, a little above and behind, sees its face and not its edge.
-    static Transform Arrow(Scene scene, Transform car)
-    {
-        var o = new SceneObject(scene, "ArrowNavigator", car);
-        o.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
-        var shape = new SceneObject(scene, "ArrowShape", o.Transform);
-        shape.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, -30f * MathF.PI / 180f, 0f);
-        shape.Transform.LocalScale = new Vector3(0.6f);
-        ReadOnlySpan<Vector2> outline = [new(-0.28f, -1.0f), new(-0.28f, 0.1f), new(-0.7f, 0.1f), new(0f, 1.1f), new(0.7f, 0.1f), new(0.28f, 0.1f), new(0.28f, -1.0f)];
-        var r = shape.AddComponent<MeshRenderer>();
-        r.Mesh = Primitives.Extrude("RaceArrow", outline, -0.15f, 0.15f, Vector2.One);
-        var color = new Color(1f, 0.78f, 0.15f);
-        r.Material = new Material("RaceArrow", color) { Emission = color * 0.8f, Unlit = true };
-        r.CastShadows = false;
-        o.SetActive(false);
-        return o.Transform;
     }
 }
