@@ -71,7 +71,7 @@ public sealed class RaceTour : Tour
     static GameUiController? Ui => GameUiController.instance;
 
     /// <summary>The car is driven by the tour's bots; the devices' actions all stay released.</summary>
-    public override void Poll(float t)
+    protected override void Play(float t)
     {
         foreach (var a in Enum.GetValues<InputAction>()) Controls.Set(a, 0f, false);
         if (Done(t)) return;

@@ -12,6 +12,8 @@ public static class TourRegistry
         ("drive", () => new DriveTour()),
         ("route", () => new RouteTour()),
         ("race", () => new RaceTour()),
+        ("garage", () => new GarageTour()),
+        ("ads", () => new AdsTour()),
     ];
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);

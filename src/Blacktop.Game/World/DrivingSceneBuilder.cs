@@ -12,6 +12,7 @@ public static class DrivingSceneBuilder
         // each subsystem's builder wires itself to the world, one line each, in any order: the
         // components declare the order they run in
         PlayerCarBuilder.Build(scene, world);
+        GarageShowroomBuilder.Build(scene, world.PlayerStart, world.PlayerCar.Transform);
         // the route guidance hangs its arrow on the equipped car
         NavigationBuilder.Build(scene, world);
         var hud = Ui.HudCityBuilder.Build(scene, world);
@@ -21,6 +22,8 @@ public static class DrivingSceneBuilder
         // the world controller turns the HUD's garage arrow
         world.PlayerCar.GetComponent<GameControl>()!.MiniMapGarageObj = hud.MiniMapGarageObj;
         Sounds.DrivingSoundsBuilder.Build(scene, world);
+        AdsBuilder.Build(scene);
+        Ui.GarageOrbitBuilder.Build(scene, hud);
         Log.Info("driving scene started");
     }
 }

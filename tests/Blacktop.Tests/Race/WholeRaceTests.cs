@@ -22,6 +22,8 @@ public sealed class WholeRaceTests
         var car = world.PlayerCar;
         var vehicle = car.GetComponent<VehicleController>()!;
         var body = car.GetComponent<RigidBody>()!;
+        // the scene opens on the garage's menu; PLAY goes to the road
+        GameUiController.instance!.OpenGame();
         host.RunFor(1f, 0.02f);
 
         // entry: the bot rolls up the lane into the point and stops

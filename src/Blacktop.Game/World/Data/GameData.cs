@@ -1,3 +1,5 @@
+using Blacktop.Game.Ads;
+using Blacktop.Game.Ambience;
 using Blacktop.Game.Garage;
 using Blacktop.Game.World.City;
 
@@ -18,6 +20,9 @@ public sealed class GameData
     public required CityData City { get; init; }
     public required CarCatalogue Cars { get; init; }
     public required RacesFile Races { get; init; }
+    public required CarLooks Looks { get; init; }
+    public required AdSettings Ads { get; init; }
+    public required TouchCameraSettings TouchCamera { get; init; }
 
     static GameData? shipped;
 
@@ -33,9 +38,12 @@ public sealed class GameData
         var errors = new DataErrors();
         var city = CityDataLoader.Load(Path.Combine(directory, CityDataLoader.Folder), errors);
         var cars = CarCatalogueFile.File.Load(directory, errors);
+        var looks = CarLooksFile.File.Load(directory, errors);
+        var ads = AdSettingsFile.File.Load(directory, errors);
+        var touchCamera = TouchCameraFile.File.Load(directory, errors);
         // the races stand at the city's holders: checked only once the city reads
         var races = city is null ? null : Race.RaceDataRules.For(city).Load(directory, errors);
         errors.ThrowIfAny();
-        return new GameData { City = city!, Cars = cars!, Races = races! };
+        return new GameData { City = city!, Cars = cars!, Races = races!, Looks = looks!, Ads = ads!, TouchCamera = touchCamera! };
     }
 }
