@@ -12,6 +12,7 @@ public static class TourRegistry
         ("drive", () => new DriveTour()),
         ("route", () => new RouteTour()),
         ("effects", () => new EffectsTour()),
+        ("race", () => new RaceTour()),
         ("garage", () => new GarageTour()),
         ("ads", () => new AdsTour()),
     ];

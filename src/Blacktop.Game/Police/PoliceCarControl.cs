@@ -14,4 +14,7 @@ public sealed class PoliceCarControl : Component
     public float TargetHealth;
 
     public override void Awake() => SingleInstance<PoliceCarControl>.Register(this);
+
+    /// <summary>True starts a chase, false ends one; nothing chases until the pursuit is built.</summary>
+    public void PoliceActivating(bool Status) { }
 }
