@@ -14,6 +14,7 @@ public static class DrivingSceneBuilder
         PlayerCarBuilder.Build(scene, world);
         var hud = Ui.HudCityBuilder.Build(scene, world);
         TrafficPoolBuilder.Build(scene, world);
+        PoliceSceneBuilder.Build(scene, world);
         // the world controller turns the HUD's garage arrow
         world.PlayerCar.GetComponent<GameControl>()!.MiniMapGarageObj = hud.MiniMapGarageObj;
         Sounds.DrivingSoundsBuilder.Build(scene, world);
