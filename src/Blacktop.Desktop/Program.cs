@@ -34,7 +34,7 @@ public static class Program
         {
             var dataFault = CheckGameData(options);
             // scripted and headless runs stop on broken data at once; a player sees the faults in the window
-            if (dataFault is not null && (options.HeadlessSeconds is not null || options.SmokeSeconds is not null || options.HudTour)) return 1;
+            if (dataFault is not null && (options.HeadlessSeconds is not null || options.SmokeSeconds is not null || options.HudTour || options.PoliceTour)) return 1;
             if (options.HeadlessSeconds is float seconds) return RunHeadless(seconds, storePath);
             SettingsStore.Open(storePath);
             int code = GameWindow.Run(options, dataFault);

@@ -65,6 +65,8 @@ public static class GameWindow
             DevicePoller.Script = ScriptedControls.SmokeDrive(options.SmokeSeconds!.Value)
                 .Click(new System.Numerics.Vector2(options.Width * 0.5f, options.Height * 0.5f), options.SmokeSeconds.Value * 0.4f);
         }
+        using var policeTour = options.PoliceTour ? new Tours.PoliceTour(options.ScreenshotDir) : null;
+        if (policeTour is not null) renderer.BeforePresent = policeTour.BeforePresent;
         var loop = new GameLoop { PollInput = DevicePoller.Poll, Draw = renderer.Render };
         GameScenes.Register();
         SceneManager.Register(ShowcaseScene.BuildIndex, ShowcaseScene.Name, ShowcaseScene.Build);
@@ -93,12 +95,13 @@ public static class GameWindow
                 // a resize halfway through checks that the targets and the UI follow the window
                 if (!resized && smoke.Progress > 0.6f) { Raylib.SetWindowSize(1024, 576); resized = true; }
             }
+            policeTour?.Advance(dt);
             loop.RunFrame(dt);
             if (SceneManager.ActiveScene is { } scene) AudioMixer.Update(scene);
-            if (smoke is { Finished: true }) break;
+            if (smoke is { Finished: true } || policeTour is { Finished: true }) break;
         }
 
-        int code = smoke?.Verdict() ?? 0;
+        int code = smoke?.Verdict() ?? policeTour?.Verdict() ?? 0;
         AudioMixer.Shutdown();
         UiPainter.Shutdown();
         renderer.Dispose();
