@@ -1,0 +1,98 @@
+using System.Numerics;
+using Blacktop.Game.Police;
+using Blacktop.Platform;
+using Blacktop.Platform.Physics;
+using Xunit;
+
+namespace Blacktop.Tests.Police;
+
+public sealed class HelicopterTests
+{
+    static (PoliceFixture f, HelicopterControl heli, Transform[] stations) Rig(int count)
+    {
+        var f = new PoliceFixture();
+        var rig = new SceneObject(f.Driving.Scene, "Rig").Transform;
+        var stations = new Transform[count];
+        for (int i = 0; i < count; i++)
+        {
+            stations[i] = new SceneObject(f.Driving.Scene, "Station " + i, rig).Transform;
+            stations[i].LocalPosition = new Vector3(i * 10f, 30f, 0f);
+        }
+        var heli = f.Helicopter.AddComponent<HelicopterControl>();
+        heli.PositionOffsetList = stations;
+        f.Helicopter.SetActive(true);
+        return (f, heli, stations);
+    }
+
+    [Fact]
+    public void With_five_stations_the_random_choice_takes_entries_0_to_3()
+    {
+        var (f, heli, stations) = Rig(5);
+        using var _ = f;
+        f.Driving.SetSpeed(100f);
+        GameRandom.Seed(7);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 60; i++)
+        {
+            f.Host.RunFor(4.1f, 0.05f);
+            seen.Add(Array.IndexOf(stations, heli.Station));
+        }
+        Assert.Equal(new[] { 0, 1, 2, 3 }, seen.OrderBy(i => i));
+    }
+
+    [Fact]
+    public void A_slow_player_pins_the_safe_station_until_the_next_choice()
+    {
+        var (f, heli, stations) = Rig(5);
+        using var _ = f;
+        f.Driving.SetSpeed(30f);
+        f.Host.RunFor(1f, 0.05f);
+        Assert.Same(stations[4], heli.Station);
+        f.Driving.SetSpeed(100f);
+        f.Host.RunFor(1f, 0.05f);
+        Assert.Same(stations[4], heli.Station);
+        f.Host.RunFor(3.5f, 0.05f);
+        Assert.NotSame(stations[4], heli.Station);
+    }
+
+    [Fact]
+    public void Leaving_one_of_two_obstacles_clears_the_contact_until_the_next_stay()
+    {
+        var (f, heli, _) = Rig(5);
+        using var __ = f;
+        var a = new SceneObject(f.Driving.Scene, "a").AddComponent<BoxCollider>();
+        var b = new SceneObject(f.Driving.Scene, "b").AddComponent<BoxCollider>();
+        var checkpoint = new SceneObject(f.Driving.Scene, "cp") { Tag = "CheckPoint" }.AddComponent<BoxCollider>();
+        heli.OnTriggerStay(checkpoint);
+        Assert.False(heli.Touching);
+        heli.OnTriggerStay(a);
+        heli.OnTriggerStay(b);
+        Assert.True(heli.Touching);
+        heli.OnTriggerExit(a);
+        Assert.False(heli.Touching);
+        heli.OnTriggerStay(b);
+        Assert.True(heli.Touching);
+    }
+
+    [Fact]
+    public void A_short_station_list_flies_to_its_last_entry_for_the_safe_one()
+    {
+        var (f, heli, stations) = Rig(3);
+        using var _ = f;
+        f.Driving.SetSpeed(0f);
+        f.Host.Step(0.05f);
+        Assert.Same(stations[2], heli.Station);
+    }
+
+    [Fact]
+    public void Blending_toward_an_opposite_rotation_never_gives_NaN()
+    {
+        var q = Quaternion.CreateFromYawPitchRoll(0.3f, 0.1f, 0f);
+        foreach (float t in new[] { 0f, 0.25f, 0.5f, 1f })
+        {
+            var r = RotationBlend.Toward(q, -q, t);
+            Assert.True(float.IsFinite(r.W) && MathF.Abs(r.Length() - 1f) < 1e-4f);
+            Assert.True(MathF.Abs(Quaternion.Dot(r, q)) > 0.999f);
+        }
+    }
+}
