@@ -51,11 +51,15 @@ public sealed partial class PoliceCarControl
     /// <summary>The point the car aims at, or null before the first showing.</summary>
     public Transform? Follow => FollowPoint;
 
+    // The side flips at once and then every 5 s until the car is hidden. One run loops rather than
+    // starting a fresh one each period, so a long chase allocates nothing.
     IEnumerator<Wait> SideOffsetChange()
     {
-        SideOffset = SideOffset > 0f ? -SideDistance : SideDistance;
-        yield return SideOffsetTimer;
-        StartRoutine(SideOffsetChange());
+        while (true)
+        {
+            SideOffset = SideOffset > 0f ? -SideDistance : SideDistance;
+            yield return SideOffsetTimer;
+        }
     }
 
     void CarMove()

@@ -93,6 +93,22 @@ public sealed class PoliceDrivingTests
         Assert.True(float.IsFinite(f.Police.Transform.Position.Length()));
     }
 
+    [Fact]
+    public void The_follow_point_starts_3_m_left_of_the_player_and_changes_side_every_5_s()
+    {
+        using var f = new PoliceFixture();
+        f.Driving.SetSpeed(50f);
+        f.StartChase(500f);
+        f.Host.Step(0.02f);
+        Assert.Equal(new Vector3(-3f, 0f, 4f), f.Police.Follow!.LocalPosition);
+        f.Host.RunFor(4.9f, 0.02f);
+        Assert.Equal(-3f, f.Police.Follow.LocalPosition.X);
+        f.Host.RunFor(0.2f, 0.02f);
+        Assert.Equal(3f, f.Police.Follow.LocalPosition.X);
+        f.Host.RunFor(5f, 0.02f);
+        Assert.Equal(-3f, f.Police.Follow.LocalPosition.X);
+    }
+
     [Theory]
     [InlineData(350f, -10f)]
     [InlineData(180f, 180f)]
