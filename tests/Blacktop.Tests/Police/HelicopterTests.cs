@@ -96,3 +96,16 @@ public sealed class HelicopterTests
         }
     }
 }
+
+public sealed class HelicopterStationDataTests
+{
+    [Fact]
+    public void A_city_with_fewer_than_five_stations_is_refused_by_name()
+    {
+        var city = Blacktop.Game.World.City.CityDataLoader.Read(Blacktop.Game.World.City.CityDataLoader.ShippedDirectory);
+        var broken = city with { Sites = city.Sites with { HelicopterStations = city.Sites.HelicopterStations[..4] } };
+        var e = Assert.Throws<Blacktop.Game.World.Data.GameDataException>(() => Blacktop.Game.World.City.CityValidator.Validate(broken));
+        Assert.Equal("sites.json", e.File);
+        Assert.Equal("helicopterStations", e.Entry);
+    }
+}
