@@ -49,7 +49,7 @@ public sealed class PoliceTour : IDisposable
         stages.Add(new("chase", () => Time.GameTime - since >= 3f, () => { SinceLastMission(120f); Police?.PoliceActivating(true); }, Shot: false));
         stages.Add(new("chase-start", () => Waited(1.5f), () => { }));
         stages.Add(new("helicopter", () => Waited(2f), () => GameControl.instance?.Helicopter?.SetActive(true), Shot: false));
-        stages.Add(new("helicopter-searchlight", () => Waited(4f), () => { }));
+        stages.Add(new("helicopter-searchlight", () => Waited(3f), () => { }));
         // the chase has pressed hard by now; standing still does the rest
         stages.Add(new("stop", () => Waited(0.5f), () => { Vehicle!.Inputs.Device = stop; if (Police is { } p) p.TargetHealth = MathF.Max(p.TargetHealth, 900f); }, Shot: false));
         stages.Add(new("pressure", () => Waited(3f), () => { }));
@@ -58,8 +58,8 @@ public sealed class PoliceTour : IDisposable
         // the second run is on an open road: the bot cannot see traffic, and a crash would end it in a bust
         stages.Add(new("continue", () => Waited(2f), () => { GameUiController.instance?.RaceFinishContinueButton(); HideTraffic(); Vehicle!.Inputs.Device = bot; }, Shot: false));
         // within 90 s of the bust, so this one can be escaped; it starts once the bot is fast again
-        stages.Add(new("second-chase", () => Speed > 110f, () => Police?.PoliceActivating(true)));
-        stages.Add(new("escaping", () => Waited(5f), () => { }));
+        stages.Add(new("second-chase", () => Speed > 90f, () => Police?.PoliceActivating(true)));
+        stages.Add(new("escaping", () => Waited(4f), () => { }));
         // the bot may still crash into traffic and be busted: the line says which way it ended
         stages.Add(new("second-chase-over", () => Police is { Chasing: false }, () => Console.WriteLine(
             GameUiController.instance?.PoliceBusted == true ? "tour police: the bot was busted again (it crashed)" : "tour police: the bot escaped")));
