@@ -33,7 +33,7 @@ public sealed class PoliceTour : IDisposable
     readonly ScriptedDriveInput stop = new() { Brake = 1f, Handbrake = 1f };
 
     /// <summary>The most wall time the tour may take before it gives up, seconds.</summary>
-    public const float WallLimit = 75f;
+    public const float WallLimit = 120f;
 
     public PoliceTour(string? screenshotDir)
     {
