@@ -109,3 +109,30 @@ public sealed class HelicopterStationDataTests
         Assert.Equal("helicopterStations", e.Entry);
     }
 }
+
+public sealed class HelicopterBuildingTests
+{
+    [Fact]
+    public void The_built_helicopter_grazing_a_building_heads_for_the_safe_station()
+    {
+        using var f = new PoliceFixture();
+        f.Driving.SetSpeed(100f);
+        var rig = new SceneObject(f.Driving.Scene, "Rig").Transform;
+        rig.Position = new Vector3(0f, 0f, 300f);
+        for (int i = 0; i < 5; i++) new SceneObject(f.Driving.Scene, "Station " + i, rig).Transform.LocalPosition = i == 4 ? new Vector3(0f, 40f, -40f) : new Vector3(0f, 20f, 0f);
+        var heli = Blacktop.Game.World.HelicopterBuilder.Build(f.Driving.Scene, rig, f.Driving.Car.Transform, Blacktop.Game.World.Data.GameData.Shipped.Police);
+        Assert.False(heli.SceneObject.ActiveSelf);
+        // a tower where the four random stations stand
+        var tower = new SceneObject(f.Driving.Scene, "Tower") { Layer = PhysicsLayers.World };
+        tower.Transform.Position = new Vector3(0f, 20f, 300f);
+        tower.AddComponent<BoxCollider>().Size = new Vector3(10f, 40f, 10f);
+        // it flies in from 50 m away
+        heli.Transform.Position = new Vector3(0f, 20f, 250f);
+        heli.SceneObject.SetActive(true);
+        Assert.True(f.Host.RunUntil(() => heli.Touching, 2f), "the volume never touched the tower");
+        // fast player, so only the contact sends it to the safe station, and it keeps it after leaving
+        f.Host.RunFor(1f, 0.02f);
+        Assert.Same(rig.GetChild(4), heli.Station);
+        Assert.NotNull(heli.LightHelicopter!.SceneObject.GetComponent<Blacktop.Platform.Rendering.Light>());
+    }
+}
