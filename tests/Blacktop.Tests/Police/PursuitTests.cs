@@ -128,6 +128,10 @@ public sealed class PursuitTests
         Assert.Equal("+500", ui.FinalRewardText!.Value);
         Assert.Equal("YOU MUST BE FASTER", ui.FinalMissionScoreText!.Value);
         Assert.Equal(ui.MissionFailedColor, ui.FinalPanelImage!.Color);
+        // the bar shows the level as it stands: a bust makes no level check
+        var bar = LevelRule.Current();
+        Assert.Equal((bar.Min, bar.Max, bar.Value), (ui.LevelSlider!.MinValue, ui.LevelSlider.MaxValue, ui.LevelSlider.Value));
+        Assert.Equal(SettingsStore.GetInt(SaveKeys.Level).ToString(System.Globalization.CultureInfo.InvariantCulture), ui.LevelText!.Value);
         // no escape banner over the result
         Assert.False(ui.PoliceWarning!.ActiveSelf);
         Assert.Equal(0f, f.Driving.Game.LastMissionTimer, 0.1f);
