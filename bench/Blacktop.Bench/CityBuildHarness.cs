@@ -65,12 +65,14 @@ public static class CityBuildHarness
         whole.Sort();
         Console.WriteLine($"whole driving scene (city, car, HUD, traffic) build median {whole[runs / 2]:0.0} ms");
 
+        // one unprinted lap first, so the figures are of JIT-compiled frames rather than the JIT at work
+        Frame("warm-up", FreeDriveScene.BuildRingLap, print: false);
         Frame("free-drive lap", FreeDriveScene.BuildRingLap);
         Frame("city alone", s => DrivingWorldBuilder.Build(s, data));
     }
 
     /// <summary>The game side of a frame, without drawing: time and managed bytes per frame.</summary>
-    static void Frame(string what, Action<Scene> build)
+    static void Frame(string what, Action<Scene> build, bool print = true)
     {
         using var lap = new GameHost(seed: 1);
         lap.BuildScene(SceneNames.FreeDrive, build);
@@ -80,6 +82,6 @@ public static class CityBuildHarness
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++) lap.Step(1f / 60f);
         double ms = clock.Elapsed.TotalMilliseconds / frames;
-        Console.WriteLine($"{what}: headless frame {ms:0.000} ms, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames:0} bytes allocated per frame");
+        if (print) Console.WriteLine($"{what}: headless frame {ms:0.000} ms, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames:0} bytes allocated per frame");
     }
 }

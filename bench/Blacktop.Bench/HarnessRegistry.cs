@@ -15,9 +15,11 @@ internal static class HarnessRegistry
         Harnesses.Add("render", RenderHarness.Run);
         Harnesses.Add("ui", UiHarness.Run);
         Harnesses.Add("city-build", CityBuildHarness.Run);
+        Harnesses.Add("city-step", CityStepHarness.Run);
         Harnesses.Add("city-lap", CityLapHarness.Run);
         Harnesses.Add("city-views", CityViewsHarness.Run);
         Harnesses.Add("player-car-frame", PlayerCarFrameHarness.Run);
         Harnesses.Add("scene-open", SceneOpenHarness.Run);
+        Harnesses.Add("nav", NavHarness.Run);
     }
 }

@@ -15,6 +15,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args);
+        int code = 0;
         var storePath = SettingsStore.DefaultPath;
         // a second copy on the same store would write its balances over the first one's: it leaves
         // before it touches the store or its log
@@ -28,30 +29,38 @@ public static class Program
         options.CheckScreenshotFolder();
         // a smoke run keeps its log with its screenshots, where the test reads it
         Log.OpenFile(options.ScreenshotDir is not null ? Path.Combine(options.ScreenshotDir, "blacktop.log") : SettingsStore.LogPathBeside(storePath));
+        Log.Info($"Blacktop {GameVersion} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}");
         foreach (var note in options.Notes) Log.Warn(note);
         Log.Info($"saved progress: {storePath}");
         try
         {
             var dataFault = CheckGameData(options);
             // scripted and headless runs stop on broken data at once; a player sees the faults in the window
-            if (dataFault is not null && (options.HeadlessSeconds is not null || options.SmokeSeconds is not null || options.HudTour || options.PoliceTour)) return 1;
-            if (options.HeadlessSeconds is float seconds) return RunHeadless(seconds, storePath);
+            if (dataFault is not null && (options.HeadlessSeconds is not null || options.SmokeSeconds is not null || options.Tour is not null)) return code = 1;
+            if (options.HeadlessSeconds is float seconds) return code = RunHeadless(seconds, storePath);
             SettingsStore.Open(storePath);
-            int code = GameWindow.Run(options, dataFault);
-            return dataFault is null ? code : 1;
+            code = GameWindow.Run(options, dataFault);
+            if (dataFault is not null) code = 1;
+            return code;
         }
         catch (Exception e)
         {
             Log.Error($"the game stopped on {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-            return 1;
+            code = 1;
+            return code;
         }
         finally
         {
             // every write already went through (or is tried once more here); closing releases the file
             SettingsStore.Close();
+            Log.Info(code == 0 ? "shut down cleanly" : $"shut down with exit code {code}");
             Log.CloseFile();
         }
     }
+
+    static string GameVersion =>
+        typeof(Program).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false) is [System.Reflection.AssemblyInformationalVersionAttribute v, ..]
+            ? v.InformationalVersion : typeof(Program).Assembly.GetName().Version?.ToString() ?? "?";
 
     /// <summary>Reads and checks every data file before any scene; the faults, if any, each get a log line.</summary>
     static GameDataException? CheckGameData(LaunchOptions options)

@@ -12,10 +12,8 @@ public sealed class LaunchOptions
     /// <summary>The city with traffic and a car to drive, nothing else; "lap" lets a bot drive the ring road.</summary>
     public bool FreeDrive { get; private set; }
     public bool FreeDriveLap { get; private set; }
-    /// <summary>A scripted drive through the HUD's states with a screenshot of each (implies a smoke run).</summary>
-    public bool HudTour { get; private set; }
-    /// <summary>The police chase played by itself, a screenshot per stage (until the tour registry takes it as "police").</summary>
-    public bool PoliceTour { get; private set; }
+    /// <summary>A tour by name: a feature played by itself with a screenshot and a log line at each stage (<c>--hud-tour</c> is "hud").</summary>
+    public string? Tour { get; private set; }
     /// <summary>Scripted run of this many wall-clock seconds, then exit with a verdict.</summary>
     public float? SmokeSeconds { get; private set; }
     public string? ScreenshotDir { get; private set; }
@@ -36,8 +34,11 @@ public sealed class LaunchOptions
             {
                 case "--showcase": o.Showcase = true; break;
                 case "--free-drive": o.FreeDrive = true; break;
-                case "--hud-tour": o.HudTour = true; break;
-                case "--tour-police": o.PoliceTour = true; break;
+                case "--hud-tour": o.Tour = "hud"; break;
+                case "--tour":
+                    if (string.IsNullOrWhiteSpace(next) || next.StartsWith("--", StringComparison.Ordinal)) o.Notes.Add("--tour needs a name; playing normally");
+                    else { o.Tour = next; i++; }
+                    break;
                 case "--free-drive-lap": o.FreeDrive = o.FreeDriveLap = true; break;
                 case "--smoke": o.SmokeSeconds = o.Seconds(a, next, 20f); i++; break;
                 case "--headless-seconds": o.HeadlessSeconds = o.Seconds(a, next, 3f); i++; break;

@@ -11,9 +11,14 @@ internal static class NoticeWindow
     /// <param name="screenshot">Where to save the window's first frame, for a smoke run; null saves nothing.</param>
     public static void Show(string text, string? screenshot)
     {
-        if (DisplayProbe.Problem() is not null) return; // the log line has said it already
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(640, 180, "Blacktop");
+        // the probe's X connection stays open until raylib has its own, as for the game's window
+        var problem = DisplayProbe.Check(out var probe);
+        using (probe)
+        {
+            if (problem is not null) return; // the log line has said it already
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow(640, 180, "Blacktop");
+        }
         if (!Raylib.IsWindowReady()) return;
         Raylib.SetTargetFPS(30);
         var clock = Stopwatch.StartNew();

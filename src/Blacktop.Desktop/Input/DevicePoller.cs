@@ -8,25 +8,33 @@ namespace Blacktop.Desktop.Input;
 /// <summary>
 /// Reads keyboard, gamepad and mouse into the engine's Controls and Pointer at the start of each
 /// frame. Keys: W/S or arrows drive, A/D or arrows steer, Space handbrake, Shift nitro, C camera,
-/// Esc pause, M map, Enter confirm, Backspace back, Q drift mode, the arrows (and d-pad) also move a menu's focus. With a <see cref="Script"/> set
-/// (the smoke run) the timetable drives instead of the devices.
+/// Esc pause, M map, Enter confirm, Backspace back, Q drift mode, the arrows (and d-pad) also move a menu's focus.
+/// With a <see cref="Script"/> set (a smoke run or a tour) it writes the frame's input from the wall time instead of the devices.
 /// </summary>
 public static class DevicePoller
 {
-    /// <summary>Scripted input that replaces the devices while set.</summary>
-    public static ScriptedControls? Script { get; set; }
+    /// <summary>Scripted input that replaces the devices while set, given the wall time.</summary>
+    public static Action<float>? Script { get; set; }
+
+    /// <summary>F11 went down since the last frame (the window toggles fullscreen).</summary>
+    public static bool FullscreenPressed { get; private set; }
+
+    /// <summary>F3 went down since the last frame (the window shows or hides its frame times).</summary>
+    public static bool FrameTimesPressed { get; private set; }
 
     public static void Poll()
     {
         Controls.BeginFrame();
+        FullscreenPressed = FrameTimesPressed = false;
         TextInput.BeginFrame();
         UiScreen.Size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (Script is not null)
         {
-            Script.Apply(Blacktop.Platform.Time.UnscaledTime);
+            Script(Blacktop.Platform.Time.UnscaledTime);
             return;
         }
         ReadPointer();
+        ReadKeyEvents();
         ReadTyping();
         var pad = GamepadReader.Read();
         // while a text field is edited the keyboard types; only the gamepad still drives
@@ -58,8 +66,56 @@ public static class DevicePoller
         Button(InputAction.NavigateRight, Down(KeyboardKey.Right) || pad.Right);
     }
 
-    static void ReadPointer() =>
-        Pointer.Update(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+    // Raylib's queue of key presses keeps a tap that went down and up between two frames, which the
+    // held state never shows; the held state still decides Held and Released.
+    static void ReadKeyEvents()
+    {
+        if (TextInput.Capturing)
+        {
+            // typing owns the keys; the queue is emptied so old presses do not fire after the edit
+            while (Raylib.GetKeyPressed() != 0) { }
+            return;
+        }
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (ActionOfKey((KeyboardKey)k) is InputAction a) Controls.Press(a);
+            if ((KeyboardKey)k == KeyboardKey.F11) FullscreenPressed = true;
+            if ((KeyboardKey)k == KeyboardKey.F3) FrameTimesPressed = true;
+        }
+    }
+
+    /// <summary>The button action a key presses, if any (the driving axes read the held state only).</summary>
+    public static InputAction? ActionOfKey(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Space => InputAction.Handbrake,
+        KeyboardKey.LeftShift or KeyboardKey.RightShift => InputAction.Nitro,
+        KeyboardKey.C => InputAction.Camera,
+        KeyboardKey.Escape => InputAction.Pause,
+        KeyboardKey.M => InputAction.Map,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => InputAction.Confirm,
+        KeyboardKey.Backspace => InputAction.Back,
+        KeyboardKey.Q => InputAction.DriftMode,
+        _ => null,
+    };
+
+    static bool releaseNext;
+
+    static void ReadPointer()
+    {
+        var at = Raylib.GetMousePosition();
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        int presses = RawClicks.TakePresses();
+        if (releaseNext) releaseNext = false;
+        // a click that went down and up between two frames: down this frame, up the next, so every
+        // button sees a press and a release as from a slower finger
+        else if (!down && !Pointer.IsDown && presses > 0 && Raylib.IsWindowFocused()
+            && at.X >= 0f && at.Y >= 0f && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight())
+        {
+            down = true;
+            releaseNext = true;
+        }
+        Pointer.Update(at, down, Raylib.GetMouseWheelMove());
+    }
 
     static void ReadTyping()
     {

@@ -97,7 +97,7 @@ internal sealed class OverlayPainter : IDisposable
             var b = GlSpace.ToGl(l.WorldPoint(i + 1));
             var along = b - a;
             if (along.LengthSquared() < 1e-8f) continue;
-            var side = Vector3.Cross(along, camPosGl - (a + b) * 0.5f);
+            var side = Vector3.Cross(along, l.Alignment == LineAlignment.Ground ? Vector3.UnitY : camPosGl - (a + b) * 0.5f);
             if (side.LengthSquared() < 1e-10f) continue;
             side = Vector3.Normalize(side) * half;
             V(a - side); V(a + side); V(b + side); V(b - side);

@@ -46,6 +46,9 @@ public sealed partial class Renderer : IDisposable
     /// <summary>Draws the UI painter's canvases after the 3D (benches turn it off).</summary>
     public bool DrawUi { get; set; } = true;
 
+    /// <summary>Draws over the UI (the frame-time read-out), before any screenshot.</summary>
+    public Action? AfterUi { get; set; }
+
     /// <summary>Runs after everything is drawn, before the frame is shown (screenshots read the back buffer here).</summary>
     public Action<int, int>? BeforePresent { get; set; }
 
@@ -112,6 +115,7 @@ public sealed partial class Renderer : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (cam is not null) post.Composite(target, glowTexture, glow, grading, ww, wh);
         if (DrawUi) UiPainter.Draw(scene, ww, wh);
+        AfterUi?.Invoke();
         if (BeforePresent is not null)
         {
             // what is still queued in raylib's batch is not in the back buffer yet
@@ -119,6 +123,33 @@ public sealed partial class Renderer : IDisposable
             BeforePresent(ww, wh);
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Puts every mesh and material of <paramref name="scene"/> on the GPU now, while the loading
+    /// screen still shows, instead of on first sight in the middle of the drive. Returns how many meshes.
+    /// </summary>
+    public int Preload(Scene scene)
+    {
+        if (!initialised) return 0;
+        if (!ReferenceEquals(scene, lastScene))
+        {
+            lastScene = scene;
+            materials.Clear();
+            meshes.Clear();
+            textures.Clear();
+        }
+        renderers.Clear();
+        scene.FindObjectsOfType(renderers);
+        foreach (var r in renderers)
+        {
+            if (r.Mesh is not { } mesh || r.Material is not { } material || mesh.Indices.Length == 0) continue;
+            meshes.Slot(mesh);
+            materials.Slot(material);
+            if (material.Texture is { } texture) textures.Get(texture);
+        }
+        renderers.Clear();
+        return meshes.Count;
     }
 
     void EnsureTarget(int w, int h)

@@ -1,3 +1,4 @@
+using Blacktop.Desktop.Tours;
 using Blacktop.Platform;
 using Raylib_cs;
 
@@ -13,6 +14,7 @@ public sealed class SmokeRun : IDisposable
     readonly float[] ShotsAt;
     readonly float seconds;
     readonly string? dir;
+    readonly Tour? tour;
     int nextShot;
     int errors;
     int flatFrames;
@@ -28,9 +30,13 @@ public sealed class SmokeRun : IDisposable
         Log.Sink += OnLog;
     }
 
+    /// <summary>A tour's run: a screenshot and one log line at each of its stages.</summary>
+    public SmokeRun(Tour tour, string? screenshotDir)
+        : this(tour.Seconds, screenshotDir, tour.Stages.Select(st => st.At / tour.Seconds).ToArray()) => this.tour = tour;
+
     public float Elapsed { get; private set; }
     public float Progress => Math.Clamp(Elapsed / seconds, 0f, 1f);
-    public bool Finished => Elapsed >= seconds;
+    public bool Finished => tour is not null ? tour.Done(Elapsed) || Elapsed >= seconds : Elapsed >= seconds;
     public int Errors => errors;
     public int Shots => nextShot;
 
@@ -43,7 +49,7 @@ public sealed class SmokeRun : IDisposable
     public void Advance(float dt)
     {
         Elapsed += dt;
-        if (nextShot < ShotsAt.Length && Progress >= ShotsAt[nextShot]) shotPending = true;
+        if (nextShot < ShotsAt.Length && (tour is not null ? tour.StageDue(nextShot, Elapsed) : Progress >= ShotsAt[nextShot])) shotPending = true;
     }
 
     /// <summary>Runs on the finished back buffer, before it is shown.</summary>
@@ -54,11 +60,12 @@ public sealed class SmokeRun : IDisposable
         var image = Raylib.LoadImageFromScreen();
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         var verdict = FrameCheck.Inspect(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
-        string name = $"shot-{nextShot + 1}.png";
+        string name = tour is null ? $"shot-{nextShot + 1}.png" : StageFile(nextShot, tour.Stages[nextShot].Name);
         if (verdict.Flat) flatFrames++;
         if (dir is not null) Raylib.ExportImage(image, Path.Combine(dir, name));
         Raylib.UnloadImage(image);
-        Log.Info($"smoke: {name} at {Elapsed:0.0} s, {image.Width}x{image.Height}, {verdict}");
+        if (tour is null) Log.Info($"smoke: {name} at {Elapsed:0.0} s, {image.Width}x{image.Height}, {verdict}");
+        else Log.Info($"tour {tour.Name}: stage {nextShot + 1}/{tour.Stages.Count} '{tour.Stages[nextShot].Name}' at {Elapsed:0.0} s: {tour.Describe(nextShot)}; {name} {verdict}");
         nextShot++;
     }
 
@@ -68,9 +75,13 @@ public sealed class SmokeRun : IDisposable
         if (errors > 0) { Log.Warn($"smoke: failed, {errors} error line(s) were logged"); return 3; }
         if (flatFrames > 0) { Log.Warn($"smoke: failed, {flatFrames} screenshot(s) were blank or a single colour"); return 4; }
         if (nextShot == 0) { Log.Warn("smoke: failed, no frame was captured"); return 5; }
-        Log.Info($"smoke: passed, {nextShot} screenshots, {Time.FrameCount} frames in {Elapsed:0.0} s");
+        Log.Info($"{(tour is null ? "smoke" : "tour " + tour.Name)}: passed, {nextShot} screenshots, {Time.FrameCount} frames in {Elapsed:0.0} s");
         return 0;
     }
+
+    /// <summary>"stage-03-garage-wall.png": stages sort in order and say what they show.</summary>
+    public static string StageFile(int index, string stage) =>
+        $"stage-{index + 1:00}-{string.Join('-', stage.Split(' ', StringSplitOptions.RemoveEmptyEntries))}.png";
 
     public void Dispose() => Log.Sink -= OnLog;
 }

@@ -1,5 +1,5 @@
+using System.Globalization;
 using System.Numerics;
-using Blacktop.Desktop.Smoke;
 using Blacktop.Game.Car;
 using Blacktop.Game.Core;
 using Blacktop.Game.Police;
@@ -7,63 +7,123 @@ using Blacktop.Game.Ui;
 using Blacktop.Game.World;
 using Blacktop.Game.World.City;
 using Blacktop.Platform;
+using Blacktop.Platform.Input;
 using Blacktop.Platform.Vehicles;
-using Raylib_cs;
 
 namespace Blacktop.Desktop.Tours;
 
 /// <summary>
-/// Plays a police chase in the window by itself: a bot speeds past the 80 km/h a speed camera
-/// reads, the chase starts 3 s later with the helicopter overhead, the bot stops and is busted,
-/// Continue, then a second (escapable) chase that the bot outruns. One screenshot and one line
-/// per stage; exits when the last stage is done.
+/// A police chase played by itself: a bot speeds past the 80 km/h a speed camera reads, the chase
+/// starts 3 s later with the helicopter overhead, the bot stops and is busted, Continue, then a
+/// second (escapable) chase that the bot outruns. Steps come on what the tour sees, each within
+/// its own time; one that does not come is an error line, which fails the run.
 /// </summary>
-public sealed class PoliceTour : IDisposable
+public sealed class PoliceTour : Tour
 {
-    sealed record Stage(string Name, Func<bool> Ready, Action Act, bool Shot = true);
+    /// <param name="Shot">The index of the stage shot when the step happens, or -1.</param>
+    sealed record Step(string Name, Func<bool> Ready, Action Act, float Within, int Shot = -1);
 
-    readonly List<Stage> stages = new();
-    readonly string? dir;
-    int next;
-    int errors;
-    bool shotPending;
-    float stageStart;
-    float wall;
-    BotDriver? bot;
+    /// <summary>Wall-time cap on the whole tour, seconds.</summary>
+    public const float MaxSeconds = 120f;
+
+    static readonly string[] StageNames =
+    [
+        "speeding", "chase start", "helicopter searchlight", "pressure", "busted result",
+        "second chase", "escaping", "second chase over", "escape popup",
+    ];
+
+    readonly List<Step> steps = new();
+    readonly float[] due = new float[StageNames.Length];
+    readonly string[] said = new string[StageNames.Length];
     readonly ScriptedDriveInput stop = new() { Brake = 1f, Handbrake = 1f };
+    int next;
+    float stepFrom, stepGameFrom;
+    string? failure;
+    BotDriver? bot;
 
-    /// <summary>The most wall time the tour may take before it gives up, seconds.</summary>
-    public const float WallLimit = 120f;
+    public override string Name => "police";
+    public override float Seconds => MaxSeconds;
+    public override IReadOnlyList<TourStage> Stages { get; } = StageNames.Select(n => new TourStage(0f, n)).ToArray();
 
-    public PoliceTour(string? screenshotDir)
+    public override bool StageDue(int stage, float t) => due[stage] > 0f && t >= due[stage];
+    public override bool Done(float t) => failure is not null || next >= steps.Count && t >= due[^1] + 0.2f;
+    public override string Describe(int stage) => said[stage] ?? "";
+
+    public PoliceTour()
     {
-        dir = screenshotDir;
-        if (dir is not null) Directory.CreateDirectory(dir);
-        Log.Sink += OnLog;
         float since = 0f;
-        bool Waited(float s) => Time.GameTime - stageStart >= s;
-        stages.Add(new("drive", () => CarAssistant.instance is not null && Time.GameTime > 4f, StartBot, Shot: false));
-        stages.Add(new("speeding", () => Speed > 80f, () => since = Time.GameTime));
-        // the speed camera calls the police 3 s after its reading
-        // long after the last result: this chase cannot be escaped, only busted
-        stages.Add(new("chase", () => Time.GameTime - since >= 3f, () => { SinceLastMission(120f); Police?.PoliceActivating(true); }, Shot: false));
-        stages.Add(new("chase-start", () => Waited(1.5f), () => { }));
-        stages.Add(new("helicopter", () => Waited(2f), () => GameControl.instance?.Helicopter?.SetActive(true), Shot: false));
-        stages.Add(new("helicopter-searchlight", () => Waited(3f), () => { }));
+        bool Waited(float s) => Time.GameTime - stepGameFrom >= s;
+        steps.Add(new("drive", () => CarAssistant.instance is not null && Time.GameTime > 4f, StartBot, 40f));
+        steps.Add(new("speeding", () => Speed > 80f, () => since = Time.GameTime, 25f, Shot: 0));
+        // the speed camera calls the police 3 s after its reading; long after the last result this
+        // chase cannot be escaped, only busted
+        steps.Add(new("chase", () => Time.GameTime - since >= 3f, () => { SinceLastMission(120f); Police?.PoliceActivating(true); }, 10f));
+        steps.Add(new("chase start", () => Waited(1.5f), () => { }, 10f, Shot: 1));
+        steps.Add(new("helicopter", () => Waited(2f), () => GameControl.instance?.Helicopter?.SetActive(true), 10f));
+        steps.Add(new("helicopter searchlight", () => Waited(3f), () => { }, 10f, Shot: 2));
         // the chase has pressed hard by now; standing still does the rest
-        stages.Add(new("stop", () => Waited(0.5f), () => { Vehicle!.Inputs.Device = stop; if (Police is { } p) p.TargetHealth = MathF.Max(p.TargetHealth, 900f); }, Shot: false));
-        stages.Add(new("pressure", () => Waited(3f), () => { }));
-        stages.Add(new("busted", () => GameUiController.instance?.PoliceBusted == true, () => { }, Shot: false));
-        stages.Add(new("busted-result", () => Waited(2.5f), () => { }));
+        steps.Add(new("stop", () => Waited(0.5f), () =>
+        {
+            Vehicle!.Inputs.Device = stop;
+            if (Police is { } p) p.TargetHealth = MathF.Max(p.TargetHealth, 900f);
+        }, 10f));
+        steps.Add(new("pressure", () => Waited(3f), () => { }, 10f, Shot: 3));
+        steps.Add(new("busted", () => GameUiController.instance?.PoliceBusted == true, () => { }, 30f));
+        steps.Add(new("busted result", () => Waited(2.5f), () => { }, 10f, Shot: 4));
         // the second run is on an open road: the bot cannot see traffic, and a crash would end it in a bust
-        stages.Add(new("continue", () => Waited(2f), () => { GameUiController.instance?.RaceFinishContinueButton(); HideTraffic(); Vehicle!.Inputs.Device = bot; }, Shot: false));
+        steps.Add(new("continue", () => Waited(2f), () =>
+        {
+            GameUiController.instance?.RaceFinishContinueButton();
+            HideTraffic();
+            Vehicle!.Inputs.Device = bot;
+        }, 10f));
         // within 90 s of the bust, so this one can be escaped; it starts once the bot is fast again
-        stages.Add(new("second-chase", () => Speed > 90f, () => Police?.PoliceActivating(true)));
-        stages.Add(new("escaping", () => Waited(4f), () => { }));
-        // the bot may still crash into traffic and be busted: the line says which way it ended
-        stages.Add(new("second-chase-over", () => Police is { Chasing: false }, () => Console.WriteLine(
-            GameUiController.instance?.PoliceBusted == true ? "tour police: the bot was busted again (it crashed)" : "tour police: the bot escaped")));
-        stages.Add(new("escape-popup", () => Waited(0.6f), () => { }));
+        steps.Add(new("second chase", () => Speed > 90f, () => Police?.PoliceActivating(true), 25f, Shot: 5));
+        steps.Add(new("escaping", () => Waited(4f), () => { }, 10f, Shot: 6));
+        steps.Add(new("second chase over", () => Police is { Chasing: false }, () => { }, 40f, Shot: 7));
+        steps.Add(new("escape popup", () => Waited(0.6f), () => { }, 10f, Shot: 8));
+    }
+
+    /// <summary>The bot drives the car; the tour only watches, so no control is held.</summary>
+    public override void Poll(float t)
+    {
+        foreach (var a in Enum.GetValues<InputAction>()) Controls.Set(a, 0f, false);
+        if (failure is not null || next >= steps.Count) return;
+        var step = steps[next];
+        if (!step.Ready())
+        {
+            if (t - stepFrom > step.Within) Fail($"step '{step.Name}' did not come within {step.Within:0} s");
+            return;
+        }
+        step.Act();
+        if (step.Shot >= 0)
+        {
+            said[step.Shot] = What(step.Name);
+            due[step.Shot] = t + 0.05f;
+        }
+        stepFrom = t;
+        stepGameFrom = Time.GameTime;
+        next++;
+    }
+
+    string What(string step)
+    {
+        string where = CarAssistant.instance is { } car
+            ? string.Create(CultureInfo.InvariantCulture, $"car at ({car.Transform.Position.X:0}, {car.Transform.Position.Z:0}) {Speed:0} km/h")
+            : "no car";
+        string police = Police is { } p
+            ? string.Create(CultureInfo.InvariantCulture, $"chasing {p.Chasing}, escapable {p.CanEscape}, pressure {p.TargetHealth:0}")
+            : "no police";
+        string extra = step == "second chase over"
+            ? GameUiController.instance?.PoliceBusted == true ? ", the bot was busted again (it crashed)" : ", the bot escaped"
+            : "";
+        return string.Create(CultureInfo.InvariantCulture, $"{where}, {police}, game time {Time.GameTime:0.0} s{extra}");
+    }
+
+    void Fail(string why)
+    {
+        failure = why;
+        Log.Error($"tour police: failed: {why}");
     }
 
     static void HideTraffic()
@@ -80,13 +140,6 @@ public sealed class PoliceTour : IDisposable
     static VehicleController? Vehicle => CarAssistant.instance?.VehicleController;
     static float Speed => CarAssistant.instance?.Speed ?? 0f;
 
-    public bool Finished => next >= stages.Count || wall > WallLimit;
-
-    void OnLog(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error) errors++;
-    }
-
     // The bot laps the ring road from its nearest point, fast enough to leave the police behind.
     void StartBot()
     {
@@ -96,55 +149,19 @@ public sealed class PoliceTour : IDisposable
         for (int i = 0; i < ring.Length; i++) points[i] = CityMetrics.W(ring[i]);
         int start = 0;
         for (int i = 1; i < points.Length; i++)
+        {
             if (Vector3.DistanceSquared(points[i], v.Transform.Position) < Vector3.DistanceSquared(points[start], v.Transform.Position)) start = i;
+        }
         var lap = new Vector3[points.Length];
         for (int i = 0; i < lap.Length; i++) lap[i] = points[(start + i) % points.Length];
         if (v.RigidBody is { } body)
         {
             body.IsKinematic = true;
-            v.Transform.SetPositionAndRotation(lap[0] + new Vector3(0f, 0.3f, 0f), Blacktop.Platform.Transform.LookRotation(lap[1] - lap[0], Vector3.UnitY));
+            v.Transform.SetPositionAndRotation(lap[0] + new Vector3(0f, 0.3f, 0f), Transform.LookRotation(lap[1] - lap[0], Vector3.UnitY));
             body.IsKinematic = false;
         }
         v.Inputs.Device = bot = new BotDriver(lap) { CruiseSpeed = 210f, UseNitro = true };
         // rolling already, so the speeding comes soon
         if (v.RigidBody is { } rolling) rolling.Velocity = v.Transform.Forward * 20f;
     }
-
-    /// <summary>Call once per frame, before the loop runs it, with the frame's wall time.</summary>
-    public void Advance(float dt)
-    {
-        wall += dt;
-        if (next >= stages.Count) return;
-        var stage = stages[next];
-        if (!stage.Ready()) return;
-        stage.Act();
-        Console.WriteLine($"tour police: {stage.Name} at {Time.GameTime:0.0} s game time, {wall:0.0} s wall");
-        if (stage.Shot) shotPending = true;
-        stageStart = Time.GameTime;
-        next++;
-    }
-
-    /// <summary>Runs on the finished back buffer, before it is shown.</summary>
-    public unsafe void BeforePresent(int width, int height)
-    {
-        if (!shotPending) return;
-        shotPending = false;
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var verdict = FrameCheck.Inspect(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
-        if (verdict.Flat) errors++;
-        if (dir is not null) Raylib.ExportImage(image, Path.Combine(dir, $"police-{next:00}-{stages[next - 1].Name}.png"));
-        Raylib.UnloadImage(image);
-    }
-
-    /// <summary>0 when every stage was reached with no error logged and no blank frame.</summary>
-    public int Verdict()
-    {
-        if (next < stages.Count) { Log.Warn($"tour police: stopped at stage {stages[next].Name} after {wall:0} s"); return 6; }
-        if (errors > 0) { Log.Warn($"tour police: {errors} error line(s) or blank frame(s)"); return 3; }
-        Log.Info("tour police: passed");
-        return 0;
-    }
-
-    public void Dispose() => Log.Sink -= OnLog;
 }

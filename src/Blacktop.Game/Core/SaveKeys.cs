@@ -17,6 +17,8 @@ public static class SaveKeys
     public const string Quality = "QUALITY";
     public const string Control = "CONTROL";
     public const string RateCount = "RATE COUNT";
+    /// <summary>The camera view the C key last chose (0 chase, 1 far chase, 2 bumper, 3 hood).</summary>
+    public const string CameraView = "CAMERA VIEW";
     public const string ClickedPromotionAds = "CLICKED PROMOTION ADS";
 
     public const string CarStatusPrefix = "CAR STATUS ";

@@ -35,7 +35,7 @@ public sealed partial class PoliceCarControl
         {
             StartRoutine(SideOffsetChange());
             ShowBanner(ui, StartBanner, ui?.PoliceRed ?? Color.White);
-            NavigationDebugger.instance?.NavigationClose();
+            RouteCalls.ChaseStarted();
         }
         else
         {

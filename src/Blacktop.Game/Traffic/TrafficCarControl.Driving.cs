@@ -64,6 +64,7 @@ public sealed partial class TrafficCarControl
             if (RB is not null) RB.IsKinematic = true;
             Transform.SetPositionAndRotation(FollowPoint.Position, FollowPoint.Rotation);
             if (RB is not null) RB.IsKinematic = false;
+            StraightenWheelVisuals();
         }
         ComeFromSpawner = false;
     }

@@ -29,4 +29,11 @@ public sealed partial class TrafficCarControl
     }
 
     float FrontWheelRpm() => Wheels.Length > 0 ? Wheels[0].Rpm : 0f;
+
+    // Far from the player the wheels stay as they were; a car placed somewhere new must not carry
+    // the lock it had where it left (a car re-routed from a sharp turn drove on with its wheels across).
+    void StraightenWheelVisuals()
+    {
+        for (int i = 0; i < WheelTransform.Length; i++) WheelTransform[i].LocalRotation = System.Numerics.Quaternion.Identity;
+    }
 }

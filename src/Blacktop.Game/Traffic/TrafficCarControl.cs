@@ -71,6 +71,7 @@ public sealed partial class TrafficCarControl : Component
         CarLifeTime += Time.DeltaTime;
         CarMove();
         TargetControl();
+        WatchHeadway();
         ComboTrigger?.SetActive(PlayerSpeed.Kmh > ComboSpeed);
     }
 
@@ -86,18 +87,23 @@ public sealed partial class TrafficCarControl : Component
                 return;
             }
             SetDown();
+            ResetHeadway();
         }
         RouteStep();
     }
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (IsObstacle(other)) GasPressed = 0;
+        if (!IsObstacle(other)) return;
+        GasPressed = 0;
+        heldBy = other.SceneObject;
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (IsObstacle(other)) GasPressed = 1;
+        if (!IsObstacle(other)) return;
+        GasPressed = 1;
+        heldBy = null;
     }
 
     static bool IsObstacle(Collider other)

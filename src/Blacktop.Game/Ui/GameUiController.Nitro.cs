@@ -26,7 +26,8 @@ public sealed partial class GameUiController
     // Shift or the gamepad's nitro button is the same button as the one on screen.
     void NitroKeys()
     {
+        // a tap shorter than a frame is pressed and released in the same frame: it ends released
         if (Controls.Pressed(InputAction.Nitro)) NitroButon(NitroHeld);
-        else if (Controls.Released(InputAction.Nitro)) NitroButon(0f);
+        if (Controls.Released(InputAction.Nitro)) NitroButon(0f);
     }
 }

@@ -18,7 +18,7 @@ namespace Blacktop.Game.World;
 public static class PlayerCarBuilder
 {
     public const float Mass = 1400f;
-    public static readonly Vector3 CameraOffset = new(0f, 2.8f, -9.5f);
+    public static readonly Vector3 CameraOffset = CameraViews.Views[0].Offset;
     public static readonly Vector3 HullSize = new(1.8f, 1.25f, 4.3f);
     const float HullLift = 0.3f;
 
@@ -52,12 +52,14 @@ public static class PlayerCarBuilder
         vehicle.VelocityDirectionMarker = new SceneObject(scene, "VelocityDirection", car.Transform).Transform;
 
         camera.Target = car.Transform;
-        // the lens rests at 30° and widens with speed, so the camera sits farther back than a 60° lens would
         camera.FollowOffset = CameraOffset;
+        // the chase view keeps out of buildings, posts and traffic
+        camera.Boom ??= new CameraBoom();
         if (camera.GetComponent<CameraNoise>() is null) camera.SceneObject.AddComponent<CameraNoise>();
         var assistant = car.AddComponent<CarAssistant>();
         assistant.CamVirt = camera;
         car.AddComponent<DriftModeKey>().Assistant = assistant;
+        car.AddComponent<CameraViews>().Camera = camera;
 
         var game = car.AddComponent<GameControl>();
         game.PlayerSpawnPosList = respawnPoints;

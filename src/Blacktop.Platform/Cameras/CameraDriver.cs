@@ -7,11 +7,22 @@ namespace Blacktop.Platform.Cameras;
 /// <summary>Shared bits of the rig cameras: where the target is drawn and how a pose reaches the real camera.</summary>
 internal static class CameraDriver
 {
-    /// <summary>The target's pose as drawn this frame (blended between steps when it is a rigid body).</summary>
+    /// <summary>Farther than any car travels in a step: a drawn pose this far from the true one is a teleport not yet stepped.</summary>
+    const float TeleportDistance = 8f;
+    /// <summary>The same for a turn: |dot| of the two rotations below cos(40° / 2).</summary>
+    const float TeleportTurnCos = 0.94f;
+
+    /// <summary>
+    /// The target's pose as drawn this frame (blended between steps when it is a rigid body). Right
+    /// after a teleport, until the next step, the blend still shows the old place: the true pose then.
+    /// </summary>
     public static (Vector3 Position, Quaternion Rotation) DrawnPose(Transform target)
     {
         var rb = target.SceneObject.GetComponent<RigidBody>();
-        if (rb is { IsActiveAndEnabled: true, IsKinematic: false }) return (rb.RenderPosition, rb.RenderRotation);
+        if (rb is { IsActiveAndEnabled: true, IsKinematic: false }
+            && Vector3.DistanceSquared(rb.RenderPosition, target.Position) < TeleportDistance * TeleportDistance
+            && MathF.Abs(Quaternion.Dot(rb.RenderRotation, target.Rotation)) > TeleportTurnCos)
+            return (rb.RenderPosition, rb.RenderRotation);
         return (target.Position, target.Rotation);
     }
 

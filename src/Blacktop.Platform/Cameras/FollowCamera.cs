@@ -7,7 +7,8 @@ namespace Blacktop.Platform.Cameras;
 /// A virtual camera that trails a target: its position eases toward the offset behind the target's
 /// heading, its view toward a point above the target, with a dutch roll and a lens field of view
 /// that it hands to the real camera (on this object, or <see cref="Camera"/>). Switching it on snaps
-/// it onto its target, so "off, move, on" re-frames at once.
+/// it onto its target, so "off, move, on" re-frames at once. With a <see cref="Boom"/> it keeps out
+/// of walls and traffic; <see cref="Mounted"/> rides fixed on the target instead (bumper, hood).
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -26,36 +27,58 @@ public sealed class FollowCamera : Component
     public float Roll { get; set; }
     /// <summary>The camera this rig drives; null drives the camera on this object.</summary>
     public Camera? Camera { get; set; }
+    /// <summary>Keeps the trailing camera out of solid things; null lets it pass through.</summary>
+    public CameraBoom? Boom { get; set; }
+    /// <summary>Rides rigidly at <see cref="FollowOffset"/> in the target's own frame, looking ahead (no lag, no boom).</summary>
+    public bool Mounted { get; set; }
+    /// <summary>Degrees added to <see cref="FieldOfView"/> on the lens (a mounted view wants a wider one).</summary>
+    public float FieldOfViewBoost { get; set; }
 
     Quaternion look = Quaternion.Identity;
+    // where the trailing camera would be without walls: the damping runs on this, the boom on top
+    Vector3 free;
+    bool placed;
 
     public override void OnEnable() => Snap();
 
-    /// <summary>Puts the camera on its target at once (after a teleport).</summary>
+    /// <summary>Puts the camera on its target at once (after a teleport): the target's own pose, never a stale drawn one.</summary>
     public void Snap()
     {
         if (Target is null) return;
-        var (pos, rot) = CameraDriver.DrawnPose(Target);
-        var (p, q) = Desired(pos, rot);
-        look = q;
-        Transform.SetPositionAndRotation(p, WithRoll(q, Vector3.Zero));
-        CameraDriver.Apply(this, Camera, FieldOfView);
+        Boom?.Reset();
+        Place(Target.Position, Target.Rotation, 0f, snap: true);
     }
 
     public override void LateUpdate()
     {
         if (Target is null) return;
-        float dt = Time.DeltaTime;
         var (pos, rot) = CameraDriver.DrawnPose(Target);
+        Place(pos, rot, Time.DeltaTime, snap: false);
+    }
+
+    void Place(Vector3 pos, Quaternion rot, float dt, bool snap)
+    {
+        var shake = !snap && GetComponent<CameraNoise>() is { IsActiveAndEnabled: true } n ? n.Advance(dt) : Vector3.Zero;
+        if (Mounted)
+        {
+            look = Quaternion.Normalize(rot);
+            placed = true;
+            free = pos + Vector3.Transform(FollowOffset, look);
+            Transform.SetPositionAndRotation(free, WithRoll(look, shake));
+            CameraDriver.Apply(this, Camera, FieldOfView + FieldOfViewBoost);
+            return;
+        }
         var (p, q) = Desired(pos, rot);
-        var now = Transform.Position;
-        now = Vector3.Lerp(now, p, CameraDriver.Blend(PositionDamping, dt));
-        var toTarget = pos + Vector3.UnitY * LookHeight - now;
+        if (!placed) free = Transform.Position;
+        placed = true;
+        free = snap ? p : Vector3.Lerp(free, p, CameraDriver.Blend(PositionDamping, dt));
+        var focus = pos + Vector3.UnitY * LookHeight;
+        var now = Boom is { } boom ? boom.Resolve(Scene, focus, free, Target!.SceneObject.GetComponent<Physics.RigidBody>(), dt) : free;
+        var toTarget = focus - now;
         var aim = toTarget.LengthSquared() > 1e-6f ? Transform.LookRotation(toTarget, Vector3.UnitY) : q;
-        look = Quaternion.Slerp(look, aim, CameraDriver.Blend(RotationDamping, dt));
-        var shake = GetComponent<CameraNoise>() is { IsActiveAndEnabled: true } n ? n.Advance(dt) : Vector3.Zero;
+        look = snap ? aim : Quaternion.Slerp(look, aim, CameraDriver.Blend(RotationDamping, dt));
         Transform.SetPositionAndRotation(now, WithRoll(look, shake));
-        CameraDriver.Apply(this, Camera, FieldOfView);
+        CameraDriver.Apply(this, Camera, FieldOfView + FieldOfViewBoost);
     }
 
     (Vector3 Position, Quaternion Look) Desired(Vector3 targetPos, Quaternion targetRot)

@@ -11,11 +11,14 @@ public static class Controls
     static readonly bool[] HeldNow = new bool[Count];
     static readonly bool[] HeldBefore = new bool[Count];
     static readonly bool[] FromKeys = new bool[Count];
+    static readonly bool[] Tapped = new bool[Count];
 
     public static float Axis(InputAction a) => Axes[(int)a];
     public static bool Held(InputAction a) => HeldNow[(int)a];
-    public static bool Pressed(InputAction a) => HeldNow[(int)a] && !HeldBefore[(int)a];
-    public static bool Released(InputAction a) => !HeldNow[(int)a] && HeldBefore[(int)a];
+    /// <summary>Went down this frame, including a tap that came and went between two frames.</summary>
+    public static bool Pressed(InputAction a) => HeldNow[(int)a] && !HeldBefore[(int)a] || Tapped[(int)a];
+    /// <summary>Came up this frame, including the end of a tap shorter than a frame.</summary>
+    public static bool Released(InputAction a) => !HeldNow[(int)a] && (HeldBefore[(int)a] || Tapped[(int)a]);
 
     /// <summary>True when this frame's axis came from keys, which jump between 0 and full; false for a stick or a script.</summary>
     public static bool IsDigital(InputAction a) => FromKeys[(int)a];
@@ -24,7 +27,17 @@ public static class Controls
     public static void SetDigital(InputAction a, bool fromKeys) => FromKeys[(int)a] = fromKeys;
 
     /// <summary>Starts a new frame of input: what was held becomes "before".</summary>
-    public static void BeginFrame() => Array.Copy(HeldNow, HeldBefore, Count);
+    public static void BeginFrame()
+    {
+        Array.Copy(HeldNow, HeldBefore, Count);
+        Array.Clear(Tapped);
+    }
+
+    /// <summary>
+    /// A press event the device saw since the last frame, whether or not the button is still held
+    /// (a tap shorter than a frame shows only as an event, never as a held state).
+    /// </summary>
+    public static void Press(InputAction a) => Tapped[(int)a] = true;
 
     /// <summary>Sets an action for this frame; a held button reads 1 on its axis.</summary>
     public static void Set(InputAction a, float axis, bool held)
@@ -39,5 +52,6 @@ public static class Controls
         Array.Clear(HeldNow);
         Array.Clear(HeldBefore);
         Array.Clear(FromKeys);
+        Array.Clear(Tapped);
     }
 }

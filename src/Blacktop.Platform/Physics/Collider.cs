@@ -35,6 +35,12 @@ public abstract class Collider : Component
 
     internal bool Registered { get; set; }
 
+    /// <summary>Whether the shapes went onto the Jitter body when attached (triggers do not).</summary>
+    internal bool InJitter;
+
+    /// <summary>This collider's entries in the trigger index, kept for when it is shown again unchanged.</summary>
+    internal IndexEntry[]? IndexEntries;
+
     /// <summary>This collider's pose in its body's frame when its shapes were built; a change rebuilds them.</summary>
     internal System.Numerics.Matrix4x4 BuiltRelative;
 

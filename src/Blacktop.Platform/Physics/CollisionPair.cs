@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Blacktop.Platform.Physics;
 
 /// <summary>Two solid colliders in contact this step; <see cref="A"/> has the lower serial.</summary>
-internal struct CollisionPair
+internal struct CollisionPair : IKeyedPair
 {
     public long Key;
     public Collider A;
@@ -17,4 +17,6 @@ internal struct CollisionPair
     public Vector3 Normal;
     /// <summary>A's velocity relative to B's at the point.</summary>
     public Vector3 RelativeVelocity;
+
+    readonly long IKeyedPair.Key => Key;
 }

@@ -10,20 +10,27 @@ namespace Blacktop.Platform.Physics;
 internal sealed class ContactTracker
 {
     readonly PhysicsWorld world;
-    readonly PairSet<CollisionPair> pairs = new(static p => p.Key);
+    readonly PairSet<CollisionPair> pairs = new();
     readonly List<Collision> pool = new();
     int used;
+
+    // the low four bits mark the slots valid now, the next four the slots the last solve used
+    const uint TouchedMask = ContactData.MaskContactAll | ContactData.MaskContactAll << 4;
+
+    static bool Touched(uint usage, uint slot) => (usage & (slot | slot << 4)) != 0;
 
     public ContactTracker(PhysicsWorld world) => this.world = world;
 
     public void Update()
     {
-        pairs.Turn();
+        pairs.Begin();
         var contacts = world.Jitter.RawData.Contacts;
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
-            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            // a contact that broke as the bodies slid apart during the step still pushed them in
+            // its solve (the upper bits): a sideswipe is a touch, not only a car that stays put
+            if ((cd.UsageMask & TouchedMask) == 0) continue;
             if (!world.TryGetCollider(cd.Key.Key1, out var c1) || !world.TryGetCollider(cd.Key.Key2, out var c2)) continue;
             if (c1 == c2 || c1.Body is null || c2.Body is null) continue;
             long key = TriggerPair.KeyOf(c1, c2);
@@ -31,7 +38,7 @@ internal sealed class ContactTracker
             var (a, b) = c1.Serial < c2.Serial ? (c1, c2) : (c2, c1);
             var pair = new CollisionPair { Key = key, A = a, B = b, RigidA = a.Body!.Owner, RigidB = b.Body!.Owner, BodyA = OwnerObject(a), BodyB = OwnerObject(b) };
             if (!pairs.Had(key)) Describe(ref pair, ref cd);
-            pairs.Add(key, pair);
+            pairs.Add(pair);
         }
         pairs.Sort();
     }
@@ -39,10 +46,10 @@ internal sealed class ContactTracker
     static void Describe(ref CollisionPair p, ref ContactData cd)
     {
         ref var c = ref cd.Contact0;
-        if ((cd.UsageMask & ContactData.MaskContact0) == 0)
+        if (!Touched(cd.UsageMask, ContactData.MaskContact0))
         {
-            if ((cd.UsageMask & ContactData.MaskContact1) != 0) c = ref cd.Contact1;
-            else if ((cd.UsageMask & ContactData.MaskContact2) != 0) c = ref cd.Contact2;
+            if (Touched(cd.UsageMask, ContactData.MaskContact1)) c = ref cd.Contact1;
+            else if (Touched(cd.UsageMask, ContactData.MaskContact2)) c = ref cd.Contact2;
             else c = ref cd.Contact3;
         }
         var jA = p.A.Body!.Jitter;
@@ -87,24 +94,10 @@ internal sealed class ContactTracker
             {
                 // keep the first contact's description for the exit report
                 var p = cur[i];
-                int j = FindPrev(p.Key);
-                if (j >= 0) { p.Point = prev[j].Point; p.Normal = prev[j].Normal; p.RelativeVelocity = prev[j].RelativeVelocity; cur[i] = p; }
+                int j = pairs.IndexInPrevious(p.Key);
+                if (j >= 0) { p.Point = prev[j].Point; p.Normal = prev[j].Normal; p.RelativeVelocity = prev[j].RelativeVelocity; pairs.Replace(i, p); }
             }
         }
-    }
-
-    int FindPrev(long key)
-    {
-        var prev = pairs.Previous;
-        int lo = 0, hi = prev.Count - 1;
-        while (lo <= hi)
-        {
-            int mid = (lo + hi) >> 1;
-            long k = prev[mid].Key;
-            if (k == key) return mid;
-            if (k < key) lo = mid + 1; else hi = mid - 1;
-        }
-        return -1;
     }
 
     void Send(Scene scene, in CollisionPair p, bool enter)

@@ -1,31 +1,31 @@
 namespace Blacktop.Platform.Physics;
 
-/// <summary>
-/// The collider pairs of this physics step beside those of the last, keyed by the pair's serials:
-/// enter, stay and exit reports come from comparing the two. Each step turns the current set into
-/// the previous one; nothing is allocated once the lists have grown.
-/// </summary>
-internal sealed class PairSet<T> where T : struct
+/// <summary>A report pair with its key: the two colliders' serials, low one first.</summary>
+internal interface IKeyedPair
 {
-    readonly Func<T, long> keyOf;
-    readonly PairSort<T> sorter = new();
+    long Key { get; }
+}
+
+/// <summary>
+/// This step's pairs and the last step's, for trigger and collision reports alike: each step
+/// starts a fresh set, pairs go in once by key, and the set is sorted by key so reports go out in
+/// a stable order; what is in one set and not the other is an enter or an exit.
+/// </summary>
+internal sealed class PairSet<T> where T : struct, IKeyedPair
+{
     List<T> prev = new();
     List<T> cur = new();
     HashSet<long> prevKeys = new();
     HashSet<long> curKeys = new();
+    readonly PairSort<T> sorter = new();
+    static readonly Func<T, long> KeyOf = static p => p.Key;
 
-    public PairSet(Func<T, long> keyOf) => this.keyOf = keyOf;
-
-    /// <summary>This step's pairs (sorted by key after <see cref="Sort"/>); entries may be rewritten in place.</summary>
-    public List<T> Current => cur;
-
-    /// <summary>Last step's pairs, sorted by key.</summary>
     public List<T> Previous => prev;
-
+    public List<T> Current => cur;
     public int Count => cur.Count;
 
-    /// <summary>Starts a step: this step's pairs become the last step's, and this step's set is empty.</summary>
-    public void Turn()
+    /// <summary>This step's set becomes the last step's; a new one starts empty.</summary>
+    public void Begin()
     {
         (prev, cur) = (cur, prev);
         (prevKeys, curKeys) = (curKeys, prevKeys);
@@ -37,13 +37,29 @@ internal sealed class PairSet<T> where T : struct
 
     public bool Had(long key) => prevKeys.Contains(key);
 
-    /// <summary>Adds a pair not yet in this step's set.</summary>
-    public void Add(long key, in T pair)
+    /// <summary>Adds the pair unless its key is in this step's set already.</summary>
+    public bool Add(in T pair)
     {
-        curKeys.Add(key);
+        if (!curKeys.Add(pair.Key)) return false;
         cur.Add(pair);
+        return true;
     }
 
-    /// <summary>Puts this step's pairs in key order, so reports go out in a stable order.</summary>
-    public void Sort() => sorter.Sort(cur, keyOf);
+    public void Replace(int index, in T pair) => cur[index] = pair;
+
+    public void Sort() => sorter.Sort(cur, KeyOf);
+
+    /// <summary>Where the last step's set (sorted) holds <paramref name="key"/>, or −1.</summary>
+    public int IndexInPrevious(long key)
+    {
+        int lo = 0, hi = prev.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >> 1;
+            long k = prev[mid].Key;
+            if (k == key) return mid;
+            if (k < key) lo = mid + 1; else hi = mid - 1;
+        }
+        return -1;
+    }
 }

@@ -44,6 +44,8 @@ internal sealed class PhysicsBody
     public readonly List<Collider> Colliders = new();
     public int SeenVersion;
     public bool MovedThisStep;
+    /// <summary>A collider joined or left since the last trigger pass: the pass looks at this body even asleep.</summary>
+    public bool ShapesChanged;
     public int ScanStamp;
     /// <summary>Velocities as the step began: a new contact reports how hard it struck, not what the solver left.</summary>
     public Vector3 StepStartVelocity, StepStartAngularVelocity;

@@ -42,6 +42,9 @@ public static class PhysicsLayers
     /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> touch.</summary>
     public static bool Collides(int a, int b) => (Matrix[a & 31] & (1u << (b & 31))) != 0;
 
+    /// <summary>The mask of layers that <paramref name="layer"/> touches.</summary>
+    internal static uint MaskRow(int layer) => Matrix[layer & 31];
+
     /// <summary>Turns contact between two layers on or off (both directions).</summary>
     public static void SetCollision(int a, int b, bool collide)
     {

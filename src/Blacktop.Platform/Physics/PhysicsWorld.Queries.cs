@@ -51,6 +51,29 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// A ray for a wheel: the same answer as <see cref="Raycast"/> (nearest solid hit, triangles
+    /// taken from their front), found in the shape index instead of Jitter's tree. Moving bodies are
+    /// where the step found them as it began.
+    /// </summary>
+    internal bool GroundRaycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, RigidBody? ignore)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (!(len > 1e-9f) || !float.IsFinite(len) || !(maxDistance > 0f)) return false;
+        var dir = direction / len;
+        FlushDirty();
+        JVector o = origin, d = dir;
+        if (!shapeIndex.Ray(o, d, maxDistance, (uint)layerMask, ignore, out float lambda, out var normal, out var entry)) return false;
+        hit.Distance = lambda;
+        hit.Point = origin + dir * lambda;
+        var n = (Vector3)normal;
+        if (Vector3.Dot(n, dir) > 0f) n = -n;
+        hit.Normal = n.LengthSquared() > 0f ? Vector3.Normalize(n) : -dir;
+        hit.Collider = entry!.Collider;
+        return true;
+    }
+
     /// <summary>Sweeps a sphere of <paramref name="radius"/>; the hit distance is how far its centre travelled.</summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.MaxValue,
         int layerMask = PhysicsLayers.DefaultRaycastMask, RigidBody? ignore = null)

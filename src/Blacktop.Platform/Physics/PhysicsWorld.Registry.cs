@@ -167,8 +167,16 @@ public sealed partial class PhysicsWorld
         c.Shapes.Clear();
         c.Shapes.AddRange(c.BuiltShapes);
         foreach (var s in c.Shapes) byShapeId[s.ShapeId] = c;
-        body.AddShapes(c.Shapes);
-        foreach (var s in c.Shapes) if (s is ColliderShape) body.Jitter.Friction = c.Friction;
+        // triggers stay out of Jitter: its broad phase would pair them with everything near, only to
+        // be refused; the trigger pass finds them in its own index (a trigger mesh's triangles need a body)
+        c.InJitter = !c.IsTrigger || HasTriangles(c.Shapes);
+        if (c.InJitter)
+        {
+            body.AddShapes(c.Shapes);
+            foreach (var s in c.Shapes) if (s is ColliderShape) body.Jitter.Friction = c.Friction;
+        }
+        shapeIndex.Add(c, body);
+        body.ShapesChanged = true;
         if (!body.IsStatic) body.UpdateMass();
     }
 
@@ -180,12 +188,20 @@ public sealed partial class PhysicsWorld
         && Near(c.BuiltRelative, c.ShapesRelative)
         && c.ShapesCenterOfMass == body.CenterOfMass && c.ShapesRootScale == body.Root.LossyScale;
 
+    static bool HasTriangles(List<Jitter2.Collision.Shapes.RigidBodyShape> shapes)
+    {
+        foreach (var s in shapes) if (s is Jitter2.Collision.Shapes.TriangleShape) return true;
+        return false;
+    }
+
     void Detach(Collider c)
     {
         var body = c.Body;
         if (body is null) return;
         c.Body = null;
-        if (!body.Removed) body.RemoveShapes(c.Shapes);
+        shapeIndex.Remove(c);
+        body.ShapesChanged = true;
+        if (!body.Removed && c.InJitter) body.RemoveShapes(c.Shapes);
         foreach (var s in c.Shapes) byShapeId.Remove(s.ShapeId);
         c.Shapes.Clear();
         body.Colliders.Remove(c);

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
     readonly List<Collider> dirty = new();
     readonly List<PhysicsBody> dirtyBodies = new();
     readonly List<Jitter2.Collision.Shapes.RigidBodyShape> scratchShapes = new();
+    readonly ShapeIndex shapeIndex = new();
     readonly TriggerTracker triggers;
     readonly ContactTracker contacts;
 
@@ -27,8 +28,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         // bench) and every run of a scene, test or replay comes out the same
         Jitter = new World { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f), SolveMode = SolveMode.Deterministic };
         Jitter.BroadPhaseFilter = new LayerFilter();
-        Jitter.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
-        triggers = new TriggerTracker(this);
+        Jitter.NarrowPhaseFilter = new GroundEdgeFilter();
+        triggers = new TriggerTracker(this, shapeIndex);
         contacts = new ContactTracker(this);
         InitQueries();
     }
@@ -81,6 +82,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
         FindMovedChildColliders();
         FlushDirty();
         PullTransforms();
+        // the wheels' rays read the moving shapes where the bodies now stand
+        shapeIndex.SortMoving();
         Mark(0);
         for (int i = 0; i < listeners.Count; i++) listeners[i].BeforeSolve(dt);
         ApplyQueuedImpulses();
@@ -198,6 +201,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepper
             if (b.Root.Version == b.SeenVersion) continue;
             b.PlaceFromTransform();
             b.MovedThisStep = true;
+            shapeIndex.Moved(b);
         }
     }
 

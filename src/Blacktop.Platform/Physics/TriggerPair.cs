@@ -1,7 +1,7 @@
 namespace Blacktop.Platform.Physics;
 
 /// <summary>Two colliders overlapping where at least one is a trigger; <see cref="A"/> has the lower serial.</summary>
-internal struct TriggerPair
+internal struct TriggerPair : IKeyedPair
 {
     public long Key;
     public Collider A;
@@ -9,6 +9,8 @@ internal struct TriggerPair
     /// <summary>The rigid bodies' objects when they differ from the colliders' own (kept so exits still reach them after removal).</summary>
     public SceneObject? BodyA;
     public SceneObject? BodyB;
+
+    readonly long IKeyedPair.Key => Key;
 
     public static long KeyOf(Collider a, Collider b)
     {

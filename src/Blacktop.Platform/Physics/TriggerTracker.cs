@@ -1,71 +1,55 @@
-using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
-
 namespace Blacktop.Platform.Physics;
 
 /// <summary>
-/// Trigger overlaps, found by our own pass rather than Jitter's narrow phase: every shape that moved
-/// this step asks the tree what its box touches, and a cheap exact test confirms. Pairs where
-/// neither side moved (sleeping cars, static waypoints inside a parked car's volume) carry over
-/// unchanged, so a resting body never "leaves". Each step's set is compared with the last.
+/// Trigger overlaps, found by our own pass over <see cref="ShapeIndex"/> rather than Jitter's
+/// narrow phase: shapes on moving bodies meet each other in one sweep along x, and every shape that
+/// moved this step asks the static grids what its box touches; a cheap exact test confirms. Pairs
+/// where neither side moved (sleeping cars, static waypoints inside a parked car's volume) carry
+/// over unchanged, so a resting body never "leaves". Each step's set is compared with the last.
 /// </summary>
 internal sealed class TriggerTracker
 {
     readonly PhysicsWorld world;
-    readonly PairSet<TriggerPair> pairs = new(static p => p.Key);
+    readonly ShapeIndex index;
+    readonly PairSet<TriggerPair> pairs = new();
     int stamp;
+    readonly List<IndexEntry> found = new();
 
-    public TriggerTracker(PhysicsWorld world) => this.world = world;
+    public TriggerTracker(PhysicsWorld world, ShapeIndex index)
+    {
+        this.world = world;
+        this.index = index;
+    }
 
     public int Count => pairs.Count;
 
-    readonly List<int> stack = new();
-
-    /// <summary>
-    /// Walks the tree for every proxy whose fattened box meets the shape's box and pairs each at once:
-    /// our own walk, since Jitter's query allocates on large boxes, and no list of hits, which a big
-    /// volume over the road mesh would grow to thousands of triangles.
-    /// </summary>
-    void QueryTree(DynamicTree tree, Collider c, RigidBodyShape shape, PhysicsBody b)
-    {
-        int root = tree.Root;
-        if (root == DynamicTree.NullNode) return;
-        var box = shape.WorldBoundingBox;
-        var nodes = tree.Nodes;
-        stack.Clear();
-        stack.Add(root);
-        while (stack.Count > 0)
-        {
-            int i = stack[^1];
-            stack.RemoveAt(stack.Count - 1);
-            ref readonly var n = ref nodes[i];
-            if (n.ExpandedBox.Disjoint(in box)) continue;
-            if (n.IsLeaf)
-            {
-                if (n.Proxy is IColliderShape other) Consider(c, shape, b, other);
-                continue;
-            }
-            stack.Add(n.Left);
-            stack.Add(n.Right);
-        }
-    }
-
     public void Update()
     {
-        pairs.Turn();
+        pairs.Begin();
         stamp++;
         var moving = world.MovingBodies;
         for (int i = 0; i < moving.Count; i++)
         {
             var b = moving[i];
-            if (b.Jitter.IsActive || b.MovedThisStep) Scan(b);
+            if (b.Jitter.IsActive || b.MovedThisStep || b.ShapesChanged) b.ScanStamp = stamp;
+            b.ShapesChanged = false;
         }
         var statics = world.StaticBodies;
         for (int i = 0; i < statics.Count; i++)
         {
-            if (statics[i].MovedThisStep) Scan(statics[i]);
+            var b = statics[i];
+            if (b.MovedThisStep || b.ShapesChanged) b.ScanStamp = stamp;
+            b.ShapesChanged = false;
         }
+
+        index.SortMoving();
+        SweepMoving();
+        var m = index.Moving;
+        for (int i = 0; i < m.Count; i++)
+            if (m[i].Body.ScanStamp == stamp) AgainstStatics(m[i]);
+        for (int i = 0; i < statics.Count; i++)
+            if (statics[i].ScanStamp == stamp) MovedStatic(statics[i]);
+
         // pairs of two bodies that did not move stand as they were
         var prev = pairs.Previous;
         for (int i = 0; i < prev.Count; i++)
@@ -76,40 +60,76 @@ internal sealed class TriggerTracker
             if (p.A.Body!.ScanStamp == stamp || p.B.Body!.ScanStamp == stamp) continue;
             p.BodyA = OwnerObject(p.A);
             p.BodyB = OwnerObject(p.B);
-            pairs.Add(p.Key, p);
+            pairs.Add(p);
         }
         pairs.Sort();
     }
 
-    static bool Live(Collider c) => c.Registered && c.Body is { Removed: false };
-
-    void Scan(PhysicsBody b)
+    /// <summary>Moving shapes against each other: the list is sorted by low x, so each looks only as far as its own high x.</summary>
+    void SweepMoving()
     {
-        b.ScanStamp = stamp;
-        var tree = world.Jitter.DynamicTree;
-        var cols = b.Colliders;
-        for (int ci = 0; ci < cols.Count; ci++)
+        var m = index.Moving;
+        for (int i = 0; i < m.Count; i++)
         {
-            var c = cols[ci];
-            var shapes = c.Shapes;
-            for (int si = 0; si < shapes.Count; si++) QueryTree(tree, c, shapes[si], b);
+            var a = m[i];
+            bool aTrigger = a.Collider.IsTrigger, aScanned = a.Body.ScanStamp == stamp;
+            float maxX = a.Box.Max.X;
+            for (int j = i + 1; j < m.Count; j++)
+            {
+                var b = m[j];
+                if (b.Box.Min.X > maxX) break;
+                if (!aTrigger && !b.Collider.IsTrigger) continue;
+                if (a.Body == b.Body || (!aScanned && b.Body.ScanStamp != stamp)) continue;
+                if (Jitter2.LinearMath.JBoundingBox.Disjoint(in a.Box, in b.Box)) continue;
+                Consider(a, b);
+            }
         }
     }
 
-    void Consider(Collider c, RigidBodyShape shape, PhysicsBody b, IColliderShape other)
+    void AgainstStatics(IndexEntry a)
     {
-        var oc = other.Collider;
+        // only a trigger whose layer touches some static solid's layer reads the city's triangles
+        uint touches = PhysicsLayers.MaskRow(a.Collider.SceneObject.Layer);
+        bool solids = a.Collider.IsTrigger && (touches & (uint)index.StaticSolidLayers) != 0;
+        index.QueryStatic(a.Box, touches, true, solids, found);
+        for (int k = 0; k < found.Count; k++) Consider(a, found[k]);
+    }
+
+    void MovedStatic(PhysicsBody b)
+    {
+        var cols = b.Colliders;
+        for (int ci = 0; ci < cols.Count; ci++)
+        {
+            if (!index.TryGet(cols[ci], out var entries)) continue;
+            foreach (var a in entries)
+            {
+                a.UpdateBox();
+                var m = index.Moving;
+                for (int i = 0; i < m.Count; i++)
+                    if (!Jitter2.LinearMath.JBoundingBox.Disjoint(in m[i].Box, in a.Box)) Consider(m[i], a);
+                AgainstStatics(a);
+            }
+        }
+    }
+
+    static bool Live(Collider c) => c.Registered && c.Body is { Removed: false };
+
+    /// <param name="b">The second shape; when it is one triangle of a mesh, the mesh pairs once.</param>
+    void Consider(IndexEntry a, IndexEntry b)
+    {
+        var c = a.Collider;
+        var oc = b.Collider;
         // the other triangles of a mesh already paired with this collider this step
         if (oc.PairStamp == stamp && oc.PairedWith == c) return;
         if (!c.IsTrigger && !oc.IsTrigger) return;
-        if (oc.Body == b || oc == c) return;
+        if (a.Body == b.Body || oc == c) return;
         long key = TriggerPair.KeyOf(c, oc);
         if (pairs.Has(key)) { Mark(oc, c); return; }
         if (!PhysicsLayers.Collides(c.SceneObject.Layer, oc.SceneObject.Layer)) return;
-        if (!Overlap.Test(shape, (RigidBodyShape)other)) return;
+        if (!Overlap.Test(a.Shape, a.Body.Jitter, b.Shape, b.Body.Jitter)) return;
         Mark(oc, c);
         var (lo, hi) = c.Serial < oc.Serial ? (c, oc) : (oc, c);
-        pairs.Add(key, new TriggerPair { Key = key, A = lo, B = hi, BodyA = OwnerObject(lo), BodyB = OwnerObject(hi) });
+        pairs.Add(new TriggerPair { Key = key, A = lo, B = hi, BodyA = OwnerObject(lo), BodyB = OwnerObject(hi) });
     }
 
     void Mark(Collider other, Collider with)

@@ -2,9 +2,18 @@ using System.Numerics;
 
 namespace Blacktop.Platform.Rendering;
 
+/// <summary>How a line's ribbon is turned about its points.</summary>
+public enum LineAlignment
+{
+    /// <summary>Always faces the camera.</summary>
+    View,
+    /// <summary>Lies flat, facing up, its width across the ground (a route painted on the road).</summary>
+    Ground,
+}
+
 /// <summary>
-/// A flat ribbon through <see cref="Points"/> that always faces the camera (the route line),
-/// drawn unlit and unfogged so it reads as a marker.
+/// A flat ribbon through <see cref="Points"/>, facing the camera or lying on the ground (the route
+/// line), drawn unlit and unfogged so it reads as a marker.
 /// Points are world positions unless <see cref="UseWorldSpace"/> is false.
 /// </summary>
 public sealed class LineRenderer : Component
@@ -14,6 +23,7 @@ public sealed class LineRenderer : Component
     public float Width { get; set; } = 0.5f;
     public Color Color { get; set; } = Color.White;
     public bool UseWorldSpace { get; set; } = true;
+    public LineAlignment Alignment { get; set; }
 
     public int PositionCount => points.Count;
     public IReadOnlyList<Vector3> Points => points;

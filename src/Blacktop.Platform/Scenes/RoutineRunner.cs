@@ -103,6 +103,15 @@ public sealed class RoutineRunner
         };
     }
 
+    /// <summary>How many routines of <paramref name="owner"/> are still running (tests count chains).</summary>
+    internal int CountRunning(Component owner)
+    {
+        int n = 0;
+        foreach (var r in running)
+            if (r.IsRunning && ReferenceEquals(r.Owner, owner)) n++;
+        return n;
+    }
+
     internal void Compact() => running.RemoveAll(static r => !r.IsRunning);
 
     internal void Clear()

@@ -28,21 +28,28 @@ public sealed partial class WheelCollider
         var mount = Transform.Position;
         float radius = MathF.Max(0.01f, float.IsFinite(Radius) ? Radius : 0.3f);
         float travel = MathF.Max(0f, float.IsFinite(SuspensionDistance) ? SuspensionDistance : 0f);
-        if (!world.Raycast(mount, -up, out var ray, travel + radius, LayerMask, rb))
+        if (!world.GroundRaycast(mount, -up, out var ray, travel + radius, LayerMask, rb))
         {
             grounded = false;
-            compression = lastCompression = 0f;
+            compression = lastStroke = 0f;
             hit = default;
             FreeSpin(dt, td, tb);
             return;
         }
 
-        float x = Math.Clamp(travel + radius - ray.Distance, 0f, travel);
-        float xdot = grounded ? (x - lastCompression) / dt : 0f;
+        // the damper reads the whole stroke, bump stop included: read off the travel it would stop
+        // dead at full bump, and a car thrown down in a crash would sink onto an undamped stop and
+        // rest with its hull below a kerb's top
+        float stroke = MathF.Max(0f, travel + radius - ray.Distance);
+        float x = MathF.Min(stroke, travel);
+        float xdot = grounded ? (stroke - lastStroke) / dt : 0f;
         grounded = true;
         compression = x;
-        lastCompression = x;
+        lastStroke = stroke;
         float fz = MathF.Max(0f, Spring * x + Damper * xdot);
+        // past full travel the bump stop takes the load, so the hull never sits on the ground
+        float past = stroke - travel;
+        if (past > 0f) fz += BumpStopRate * Spring * past;
         if (!float.IsFinite(fz)) fz = 0f;
 
         var n = ray.Normal;

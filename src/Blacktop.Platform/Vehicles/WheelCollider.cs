@@ -14,11 +14,13 @@ public sealed partial class WheelCollider : Component, IPhysicsStepListener
 {
     const float Gravity = 9.81f;
     const float TorqueLimit = 1e13f;
+    /// <summary>Bump stop stiffness past full travel, as a multiple of the spring rate.</summary>
+    const float BumpStopRate = 2f;
 
     RigidBody? body;
     float omega;
     float compression;
-    float lastCompression;
+    float lastStroke;
     bool grounded;
     WheelHit hit;
     float spinAngle;

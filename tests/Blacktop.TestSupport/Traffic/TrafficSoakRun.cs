@@ -22,7 +22,8 @@ public sealed class TrafficSoakRun : IDisposable
     readonly List<string> errors = new();
     bool writeErrors;
 
-    public TrafficSoakRun(int seed, float botCruiseKmh = 90f)
+    /// <param name="build">Builds the driving scene in place of the game's own (the frame bench sizes the pool with it).</param>
+    public TrafficSoakRun(int seed, float botCruiseKmh = 90f, Action<Scene>? build = null)
     {
         writeErrors = Log.WriteToStandardError;
         Log.WriteToStandardError = false;
@@ -30,7 +31,7 @@ public sealed class TrafficSoakRun : IDisposable
         Scene.EntryPointFailed += OnFailure;
         Host = new GameHost(seed);
         GameScenes.Register();
-        var scene = Host.LoadScene(GameScenes.Driving);
+        var scene = build is null ? Host.LoadScene(GameScenes.Driving) : Host.BuildScene(Blacktop.Game.Core.SceneNames.Driving, build);
         World = DrivingSceneRefs.Of(scene)!;
         Player = World.PlayerCar.GetComponent<VehicleController>()!;
         // past the first placement of the car and the traffic
@@ -61,7 +62,7 @@ public sealed class TrafficSoakRun : IDisposable
 
     public string Summary() =>
         $"{GameSeconds:0} s game in {WallSeconds:0.0} s wall; worst share within 200 m {Watch.WorstNearShare:P0}; recycles {Watch.Recycles}; " +
-        $"longest still {Watch.LongestStill:0} s; traffic mean {Watch.SumSpeedKmh / Math.Max(1, Watch.SpeedSamples):0.0} km/h, max {Watch.MaxSpeedKmh:0}; " +
+        $"longest still {Watch.LongestStill:0} s, across its lane {Watch.LongestCrosswise:0} s; traffic mean {Watch.SumSpeedKmh / Math.Max(1, Watch.SpeedSamples):0.0} km/h, max {Watch.MaxSpeedKmh:0}; " +
         $"bot laps {Bot.Laps}, stuck {Bot.StuckCount}; faults {Watch.Faults.Count}, exceptions {Failures.Count}, error lines {errors.Count}";
 
     void OnLog(LogLevel level, string message)

@@ -8,10 +8,14 @@ namespace Blacktop.Tests.Traffic;
 /// <summary>
 /// Watches a running pool for the faults a long drive shows: non-finite poses, cars stuck in one
 /// place without being recycled, the pool drifting away from the player, cars left inside each other.
+/// A car queued behind the player's car is waiting, not stuck; anything else standing longer than a
+/// jam takes to clear is, and so is a car left standing across its lane.
 /// </summary>
 public sealed class TrafficWatch
 {
-    public const float StuckAfter = 30f;
+    public const float StuckAfter = 20f;
+    /// <summary>A car standing this long turned more than 60° off its lane has been left crosswise.</summary>
+    public const float CrosswiseAfter = 10f;
     const float StuckRadius = 3f;
 
     readonly TrafficCarControl[] cars;
@@ -19,6 +23,7 @@ public sealed class TrafficWatch
     readonly float[] anchorTime;
     readonly float[] lastLife;
     readonly int[] overlapRun;
+    readonly float[] crosswiseSince;
 
     public TrafficWatch(IReadOnlyList<Transform> pool)
     {
@@ -28,6 +33,8 @@ public sealed class TrafficWatch
         anchorTime = new float[cars.Length];
         lastLife = new float[cars.Length];
         overlapRun = new int[cars.Length * cars.Length];
+        crosswiseSince = new float[cars.Length];
+        Array.Fill(crosswiseSince, float.NaN);
         for (int i = 0; i < cars.Length; i++) anchor[i] = cars[i].Transform.Position;
     }
 
@@ -36,6 +43,7 @@ public sealed class TrafficWatch
     public int Checks { get; private set; }
     public int Recycles { get; private set; }
     public float LongestStill { get; private set; }
+    public float LongestCrosswise { get; private set; }
     public float MaxSpeedKmh { get; private set; }
     public float SumSpeedKmh { get; private set; }
     public int SpeedSamples { get; private set; }
@@ -60,7 +68,7 @@ public sealed class TrafficWatch
             bool recycled = car.CarLifeTime < lastLife[i];
             if (recycled) Recycles++;
             lastLife[i] = car.CarLifeTime;
-            if (recycled || Vector3.Distance(p, anchor[i]) > StuckRadius)
+            if (recycled || car.QueuedBehindPlayer || Vector3.Distance(p, anchor[i]) > StuckRadius)
             {
                 anchor[i] = p;
                 anchorTime[i] = now;
@@ -72,6 +80,7 @@ public sealed class TrafficWatch
                 Faults.Add($"{now:0.0}s {car.SceneObject.Name}: stuck near {p} for {still:0} s (gas {car.GasPressed})");
                 anchorTime[i] = now;
             }
+            CheckCrosswise(i, now);
             if (car.RB is { } body && !body.IsKinematic)
             {
                 float kmh = body.Velocity.Length() * 3.6f;
@@ -82,6 +91,33 @@ public sealed class TrafficWatch
         }
         WorstNearShare = MathF.Min(WorstNearShare, near / (float)cars.Length);
         CheckOverlaps(now);
+    }
+
+    void CheckCrosswise(int i, float now)
+    {
+        var car = cars[i];
+        bool across = false;
+        if (car.FollowObj is { } lane && !car.ComeFromConnector && !car.QueuedBehindPlayer && car.RB is { } body && body.Velocity.Length() < 1.5f)
+        {
+            var heading = Flat(car.Transform.Forward);
+            var along = Flat(lane.Forward);
+            across = heading != Vector3.Zero && along != Vector3.Zero && Vector3.Dot(heading, along) < 0.5f;
+        }
+        if (!across) { crosswiseSince[i] = float.NaN; return; }
+        if (float.IsNaN(crosswiseSince[i])) crosswiseSince[i] = now;
+        float span = now - crosswiseSince[i];
+        LongestCrosswise = MathF.Max(LongestCrosswise, span);
+        if (span > CrosswiseAfter)
+        {
+            Faults.Add($"{now:0.0}s {car.SceneObject.Name}: left across its lane near {car.Transform.Position} for {span:0} s (gas {car.GasPressed}, steer {car.LastSteerAngle:0})");
+            crosswiseSince[i] = now;
+        }
+    }
+
+    static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() < 1e-6f ? Vector3.Zero : Vector3.Normalize(v);
     }
 
     // a touch in traffic is fine; two hulls still inside each other three checks running are not

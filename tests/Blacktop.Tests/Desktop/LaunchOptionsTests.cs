@@ -31,6 +31,33 @@ public sealed class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--tour", "drive", "--screenshots", "/tmp/x" }, "drive", false)]
+    [InlineData(new[] { "--hud-tour" }, "hud", false)]
+    [InlineData(new[] { "--tour", "--screenshots", "/tmp/x" }, null, true)]
+    [InlineData(new[] { "--tour" }, null, true)]
+    public void A_tour_is_named_after_its_switch_and_hud_tour_is_the_hud_one(string[] args, string? tour, bool noted)
+    {
+        var o = LaunchOptions.Parse(args);
+        Assert.Equal(tour, o.Tour);
+        Assert.Equal(noted, o.Notes.Count > 0);
+        // a missing name never swallows the next switch
+        if (args.Contains("--screenshots")) Assert.Equal("/tmp/x", o.ScreenshotDir);
+    }
+
+    [Fact]
+    public void Every_registered_tour_has_a_name_and_stages_in_order()
+    {
+        foreach (var name in Blacktop.Desktop.Tours.TourRegistry.Names)
+        {
+            var tour = Blacktop.Desktop.Tours.TourRegistry.Make(name)!;
+            Assert.Equal(name, tour.Name);
+            Assert.NotEmpty(tour.Stages);
+            Assert.Equal(tour.Stages.Count, tour.Stages.Select(s => s.Name).Distinct().Count());
+        }
+        Assert.Null(Blacktop.Desktop.Tours.TourRegistry.Make("no such tour"));
+    }
+
+    [Theory]
     [InlineData("abc")]
     [InlineData("-3")]
     [InlineData("NaN")]

@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using Blacktop.Desktop.Smoke;
+using Blacktop.Desktop.Tours;
 using Xunit;
 
 namespace Blacktop.Tests.Desktop;
 
-/// <summary>The built game in a real window under Xvfb: 20 s of scripted input, in the showcase and in the game itself.</summary>
+/// <summary>The built game in a real window under Xvfb: 20 s of scripted input in the showcase and the game, and every tour.</summary>
 [Collection(Name)]
 public sealed class SmokeTests
 {
@@ -26,14 +27,7 @@ public sealed class SmokeTests
         Directory.CreateDirectory(dir);
         try
         {
-            var (code, output) = RunGame(dir, extra);
-            // xvfb-run -a can hand out a display number another run on the machine takes at the same
-            // moment; that is the machine, not the game, so such a start is tried again
-            for (int retry = 0; retry < 2 && code != 0 && LostTheDisplay(output); retry++)
-            {
-                foreach (var f in Directory.GetFiles(dir)) File.Delete(f);
-                (code, output) = RunGame(dir, extra);
-            }
+            var (code, output) = RunGame(dir, [.. extra, "--smoke", RunSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)], RunSeconds);
             Assert.True(code == 0, $"the game exited with {code}:\n{Tail(output)}");
 
             var shots = Directory.GetFiles(dir, "shot-*.png").Order(StringComparer.Ordinal).ToArray();
@@ -58,9 +52,36 @@ public sealed class SmokeTests
         }
     }
 
-    static bool LostTheDisplay(string output) =>
-        output.Contains("Failed to open display", StringComparison.Ordinal) || output.Contains("Xvfb failed to start", StringComparison.Ordinal)
-        || output.Contains("cannot be reached", StringComparison.Ordinal);
+    public static TheoryData<string> Tours => new(TourRegistry.Names);
+
+    // each tour plays by itself to its end: exit 0, a picture of every stage with something in it, no error line
+    [WindowedTheory]
+    [MemberData(nameof(Tours))]
+    public void Every_tour_plays_through_with_a_drawn_screenshot_of_each_stage(string tour)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "blacktop-tour-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var (code, output) = RunGame(dir, ["--tour", tour], 90);
+            Assert.True(code == 0, $"the {tour} tour exited with {code}:\n{Tail(output)}");
+            var stages = Directory.GetFiles(dir, "stage-*.png");
+            Assert.True(stages.Length == TourRegistry.Make(tour)!.Stages.Count, $"{stages.Length} stage screenshots:\n{Tail(output)}");
+            foreach (var shot in stages)
+            {
+                var (w, h, channels, pixels) = PngReader.Read(shot);
+                var verdict = FrameCheck.Inspect(pixels, w, h, channels);
+                Assert.False(verdict.Flat, $"{Path.GetFileName(shot)} is {verdict}");
+            }
+            var log = File.ReadAllLines(Path.Combine(dir, "blacktop.log"));
+            Assert.DoesNotContain(log, l => l.StartsWith("[error]", StringComparison.Ordinal));
+            Assert.Equal(stages.Length, log.Count(l => l.StartsWith($"[info] tour {tour}: stage ", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
 
     static (int, int) Size(string png)
     {
@@ -68,7 +89,7 @@ public sealed class SmokeTests
         return (w, h);
     }
 
-    static (int Code, string Output) RunGame(string dir, string[] extra)
+    static (int Code, string Output) RunGame(string dir, string[] extra, int seconds)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var game = Path.Combine(AppContext.BaseDirectory, "Blacktop.dll");
@@ -81,14 +102,14 @@ public sealed class SmokeTests
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet, game })
             psi.ArgumentList.Add(a);
         foreach (var a in extra) psi.ArgumentList.Add(a);
-        foreach (var a in new[] { "--smoke", RunSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshots", dir })
-            psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add("--screenshots");
+        psi.ArgumentList.Add(dir);
         // keep the store and log of a test run out of the user's data folder
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(dir, "data");
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(RunSeconds + 60)))
+        if (!p.WaitForExit(TimeSpan.FromSeconds(seconds + 60)))
         {
             p.Kill(entireProcessTree: true);
             return (-1, "timed out\n" + stderr.Result);

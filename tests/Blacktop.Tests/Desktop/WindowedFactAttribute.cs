@@ -25,3 +25,12 @@ public sealed class WindowedFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A table of tests that need a display, skipped like <see cref="WindowedFactAttribute"/>.</summary>
+public sealed class WindowedTheoryAttribute : TheoryAttribute
+{
+    public WindowedTheoryAttribute()
+    {
+        if (WindowedFactAttribute.XvfbRun is null) Skip = "xvfb-run is not installed (apt-get install xvfb xauth); the windowed tours need a virtual display";
+    }
+}

@@ -51,6 +51,23 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void AGlancingHitAtSpeedIsReportedThoughTheContactBreaksInItsStep()
+    {
+        TriggerLog log = null!;
+        RigidBody ball = null!;
+        host.BuildScene("t", s =>
+        {
+            Box("Wall", Vector3.Zero, new Vector3(0.5f, 4, 60), false);
+            ball = Ball("Ball", new Vector3(0.9f, 0, -25), false);
+            log = ball.SceneObject.AddComponent<TriggerLog>();
+        });
+        // a sideswipe: fast along the wall, slowly into it, so the touch lasts about one step
+        ball.Velocity = new Vector3(-3f, 0, 30f);
+        host.RunFor(1.5f);
+        Assert.Contains("Hit:Wall", log.Lines);
+    }
+
+    [Fact]
     public void StaticWaypointEnteringAKinematicCarriedTriggerIsReported()
     {
         TriggerLog log = null!;

@@ -120,4 +120,26 @@ public sealed class WheelTortureTests(ITestOutputHelper output) : IDisposable
             foreach (var w in wheels) Assert.True(float.IsFinite(w.Rpm));
         }
     }
+
+    [Fact]
+    public void A_car_slammed_onto_its_bump_stops_comes_back_to_ride_height()
+    {
+        // a crash that throws the car down, as a roof-high corner's friction does, at 3.5 m/s
+        Build(40f);
+        float ride = body.Transform.Position.Y;
+        body.Velocity = new Vector3(0f, -3.5f, 0f);
+        float lowest = ride, highest = ride;
+        for (int i = 0; i < 25; i++)
+        {
+            host.Step(0.02f);
+            lowest = MathF.Min(lowest, body.Transform.Position.Y);
+            highest = MathF.Max(highest, body.Transform.Position.Y);
+        }
+        float settled = body.Transform.Position.Y;
+        output.WriteLine($"sank {ride - lowest:0.000} m, rose {highest - ride:0.000} m above ride, {ride - settled:0.000} m short of it after 0.5 s");
+        // an undamped stop sank it 0.24 m and threw it 0.4 m up, still in the air after 0.5 s
+        Assert.InRange(ride - lowest, 0f, 0.2f);
+        Assert.InRange(highest - ride, 0f, 0.1f);
+        Assert.InRange(MathF.Abs(ride - settled), 0f, 0.05f);
+    }
 }

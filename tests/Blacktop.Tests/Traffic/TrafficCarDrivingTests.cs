@@ -162,6 +162,20 @@ public sealed class TrafficCarDrivingTests
     }
 
     [Fact]
+    public void A_car_set_down_far_from_the_player_has_its_frozen_wheels_straight()
+    {
+        using var w = new World(new Vector3(60, 0, 20));
+        w.Host.RunFor(2.1f, Step); // past the first check: 60 m away, the visuals are frozen
+        var locked = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        foreach (var wheel in w.Car.WheelTransform) wheel.LocalRotation = locked;
+        w.Manager!.ActiveWaypointList.Add(w.Road.GetChild(5));
+        w.Manager.TrafficCarChangeRoute(w.Car.Transform);
+        w.Host.Step(Step);
+        Assert.False(w.Car.ComeFromSpawner);
+        Assert.All(w.Car.WheelTransform, wheel => Assert.Equal(Quaternion.Identity, wheel.LocalRotation));
+    }
+
+    [Fact]
     public void Wheel_visuals_turn_before_the_first_check()
     {
         using var w = new World(new Vector3(300, 0, 20), manager: false);

@@ -104,7 +104,13 @@ public sealed class TrafficDrivingPhysicsTests
     {
         using var w = new Straight(0);
         var obstacle = w.Obstacle(tag, 200f);
-        w.Run(25f);
+        // until it has stood a second, well inside the time a car waits on something that is not the player
+        float still = 0f;
+        for (float t = 0; t < 25f && still < 1f; t += Step)
+        {
+            w.Run(Step);
+            still = w.Kmh < 0.5f ? still + Step : 0f;
+        }
         Assert.Equal(0, w.Car.GasPressed);
         Assert.True(w.Kmh < 1f, $"still moving at {w.Kmh:0.0} km/h");
         float gap = 200f - 2.2f - (w.Car.Transform.Position.Z + TrafficBodyShape.For(TrafficBodyKind.Saloon).Length * 0.5f);

@@ -13,6 +13,10 @@ namespace Blacktop.Game.World.Ui;
 static class HudBigMapBuilder
 {
     const float Side = 2 * MapPicture.HalfExtent;
+    const float PinSize = 76f;
+    const float HeaderHeight = 120f;
+    /// <summary>Pin centres stay this far apart: a pin and a little air.</summary>
+    const float PinGap = PinSize + 14f;
 
     public static UiNode Build(GameUiController ui, HudWorld world, Sprite? picture)
     {
@@ -23,9 +27,17 @@ static class HudBigMapBuilder
             Pivot = new(0f, 1f), Size = new(Side, Side), Sprite = picture, Color = HudStyle.White,
             Ref = i => pictureImage = i, RectRef = r => { ui.MigMapContent = r; contentRect = r; },
         };
-        int n = 0;
-        foreach (var target in world.RaceTargets) content.Children.Add(Destination(ui, target, $"RACE {++n}", HudMinimapBuilder.RaceIcon, below: true));
-        if (world.GaragePoint is { } garage) content.Children.Add(Destination(ui, garage, "GARAGE", HudStyle.Green, below: false));
+        var targets = new List<Transform>(world.RaceTargets);
+        if (world.GaragePoint is { } garage) targets.Add(garage);
+        var places = targets.Select(t => new Vector2(t.Position.X, t.Position.Z)).ToArray();
+        var pins = MapPinLayout.Spread(places, PinGap);
+        for (int i = 0; i < targets.Count; i++)
+        {
+            bool isGarage = i == world.RaceTargets.Count;
+            // races caption below and the garage above, unless a neighbour stands on that side
+            bool above = MapPinLayout.CaptionAbove(pins, i, 2.5f * PinGap, otherwise: isGarage);
+            content.Children.Add(Destination(ui, targets[i], pins[i], isGarage ? "GARAGE" : $"RACE {i + 1}", isGarage ? HudStyle.Green : HudMinimapBuilder.RaceIcon, !above));
+        }
         content.Children.Add(new UiImage("BigMapPlayerIcon")
         {
             Anchor = UiAnchor.BottomLeft, Pivot = new(0.5f, 0.5f), Size = new(52, 64), Sprite = Sprite.Arrow, Color = HudStyle.Cyan,
@@ -35,7 +47,8 @@ static class HudBigMapBuilder
         Platform.Transform? zoom = null;
         var view = new UiImage("MapView")
         {
-            Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Color = MapPicture.Sea, Mask = true, Ref = i => backdrop = i,
+            // the view starts under the header, so nothing on the map can hide beneath it
+            Anchor = UiAnchor.Stretch, Position = new(0, -HeaderHeight * 0.5f), Size = new(0, -HeaderHeight), Color = MapPicture.Sea, Mask = true, Ref = i => backdrop = i,
             Children = { new UiNode("MapZoom") { Size = Vector2.Zero, ObjectRef = o => zoom = o.Transform, Children = { content } } },
         };
         view.ObjectRef = o =>
@@ -50,7 +63,7 @@ static class HudBigMapBuilder
 
         var header = new UiImage("MapHeader")
         {
-            Anchor = UiAnchor.StretchTop, Pivot = new(0.5f, 1f), Size = new(0, 120), Color = HudStyle.PanelFill,
+            Anchor = UiAnchor.StretchTop, Pivot = new(0.5f, 1f), Size = new(0, HeaderHeight), Color = HudStyle.PanelFill,
             Children =
             {
                 HudStyle.Label("MapTitle", "CITY MAP", 56, HudStyle.White, TextAlign.MiddleLeft).At(UiAnchor.Stretch, new(30, 0), new(-60, 0)),
@@ -68,13 +81,12 @@ static class HudBigMapBuilder
         };
     }
 
-    static UiNode Destination(GameUiController ui, Transform target, string caption, Color color, bool below)
+    static UiNode Destination(GameUiController ui, Transform target, Vector2 pin, string caption, Color color, bool below)
     {
-        var p = target.Position;
         var button = new UiButton("Destination " + caption)
         {
-            Anchor = UiAnchor.BottomLeft, Pivot = new(0.5f, 0.5f), Position = new(p.X + MapPicture.HalfExtent, p.Z + MapPicture.HalfExtent),
-            Size = new(76, 76), Sprite = Sprite.Circle, Color = color,
+            Anchor = UiAnchor.BottomLeft, Pivot = new(0.5f, 0.5f), Position = new(pin.X + MapPicture.HalfExtent, pin.Y + MapPicture.HalfExtent),
+            Size = new(PinSize, PinSize), Sprite = Sprite.Circle, Color = color,
             Children =
             {
                 new UiImage("Ring") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Sprite = Sprite.Ring, Color = HudStyle.White, RaycastTarget = false },

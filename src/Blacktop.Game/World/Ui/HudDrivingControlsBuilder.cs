@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Platform;
 using Blacktop.Game.Ui;
 using Blacktop.Platform.Rendering;
 using Blacktop.Platform.Ui;
@@ -71,6 +72,11 @@ static class HudDrivingControlsBuilder
         var value = HudStyle.Label("SpeedValue", "0", 84, HudStyle.White, TextAlign.MiddleRight).At(UiAnchor.TopLeft, new(20, -6), new(220, 96));
         value.Ref = t => speed = t;
         panel.Children.Add(value);
+        var reverse = HudStyle.Label("SpeedReverse", "R", 60, HudStyle.Amber, TextAlign.MiddleLeft).At(UiAnchor.TopLeft, new(24, -14), new(60, 80));
+        reverse.Active = false;
+        SceneObject? reverseMark = null;
+        reverse.ObjectRef = o => reverseMark = o;
+        panel.Children.Add(reverse);
         panel.Children.Add(HudStyle.Label("SpeedUnit", "KM/H", 32, HudStyle.Grey, TextAlign.MiddleLeft).At(UiAnchor.TopLeft, new(256, -30), new(110, 50)));
         panel.Children.Add(HudStyle.Label("NitroCaption", "NOS", 26, HudStyle.Cyan, TextAlign.MiddleLeft).At(UiAnchor.BottomLeft, new(22, 14), new(70, 30)));
         panel.Children.Add(new UiImage("NitroTrack") { Anchor = UiAnchor.BottomLeft, Position = new(92, 20), Size = new(266, 20), Color = new Color(1f, 1f, 1f, 0.15f), CornerRadius = 10, RaycastTarget = false });
@@ -79,7 +85,12 @@ static class HudDrivingControlsBuilder
             Anchor = UiAnchor.BottomLeft, Position = new(92, 20), Size = new(266, 20), Color = HudStyle.Cyan, CornerRadius = 10,
             Fill = FillMethod.Horizontal, FillAmount = 1f, RaycastTarget = false, Ref = i => ui.NosCapacity = i,
         });
-        panel.ObjectRef = o => o.AddComponent<SpeedReadout>().Value = speed;
+        panel.ObjectRef = o =>
+        {
+            var readout = o.AddComponent<SpeedReadout>();
+            readout.Value = speed;
+            readout.Reverse = reverseMark;
+        };
         return panel;
     }
 }

@@ -35,6 +35,24 @@ static class HudEventsBuilder
             },
         };
 
+        var modeCaption = HudStyle.Label("DriftModeText", DriftModeToast.OnText, 46, HudStyle.Cyan);
+        Text? modeText = null;
+        modeCaption.Ref = t => modeText = t;
+        var toast = HudStyle.Panel("DriftModeToast", UiAnchor.Center, new(0, 230), new(620, 96));
+        toast.Alpha = 0f;
+        toast.GroupBlocksRaycasts = false;
+        toast.GroupInteractable = false;
+        toast.Children.Add(modeCaption);
+        CanvasGroup? toastGroup = null;
+        toast.GroupRef = g => toastGroup = g;
+        toast.ObjectRef = o =>
+        {
+            var c = o.AddComponent<DriftModeToast>();
+            c.Caption = modeText;
+            c.Group = toastGroup;
+        };
+        yield return toast;
+
         // The police show and hide the slider's own object, so its caption rides on it.
         yield return new UiSlider("PoliceSlider")
         {

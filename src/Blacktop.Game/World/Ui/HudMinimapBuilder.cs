@@ -16,6 +16,8 @@ static class HudMinimapBuilder
     /// <summary>Map units shown per minimap unit is 1 / Zoom: about 220 m across.</summary>
     public const float Zoom = 1.5f;
 
+    const float IconSize = 34f;
+
     public static readonly Color RaceIcon = new(0.95f, 0.35f, 0.75f);
 
     public static UiNode Build(GameUiController ui, HudWorld world, Sprite? picture)
@@ -26,20 +28,20 @@ static class HudMinimapBuilder
             RaycastTarget = false, RectRef = r => ui.MiniMapPositionObject = r,
         };
         var icons = new List<RectTransform>();
-        foreach (var target in world.RaceTargets)
+        var places = world.RaceTargets.Select(t => new Vector2(t.Position.X, t.Position.Z)).ToList();
+        if (world.GaragePoint is { } g) places.Add(new Vector2(g.Position.X, g.Position.Z));
+        // race 20 stands beside the garage: their icons part so neither hides the other
+        var pins = MapPinLayout.Spread(places, IconSize + 4f);
+        for (int i = 0; i < world.RaceTargets.Count; i++)
         {
-            var p = target.Position;
             content.Children.Add(new UiImage("RaceIcon")
             {
-                Position = new(p.X, p.Z), Size = new(34, 34), Sprite = Sprite.Circle, Color = RaceIcon, RaycastTarget = false,
+                Position = pins[i], Size = new(IconSize, IconSize), Sprite = Sprite.Circle, Color = RaceIcon, RaycastTarget = false,
                 RectRef = icons.Add,
                 Children = { new UiImage("Dot") { Size = new(12, 12), Sprite = Sprite.Circle, Color = HudStyle.White, RaycastTarget = false } },
             });
         }
-        if (world.GaragePoint is { } garage)
-        {
-            content.Children.Add(GarageIcon(new(garage.Position.X, garage.Position.Z), 34));
-        }
+        if (world.GaragePoint is not null) content.Children.Add(GarageIcon(pins[^1], IconSize));
         content.Children.Add(new UiImage("MinimapPoliceIcon")
         {
             Size = new(30, 38), Sprite = Sprite.Arrow, Color = HudStyle.Red, RaycastTarget = false, Active = false,

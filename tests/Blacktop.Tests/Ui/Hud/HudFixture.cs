@@ -21,7 +21,8 @@ public sealed class HudFixture : IDisposable
 {
     readonly List<string> failures = new();
 
-    public HudFixture(Action<HudFixture, Scene>? before = null, Action<HudFixture, Scene>? after = null)
+    /// <param name="racesAt">Where the race targets stand; two far apart by default.</param>
+    public HudFixture(Action<HudFixture, Scene>? before = null, Action<HudFixture, Scene>? after = null, Vector3[]? racesAt = null)
     {
         Host = new GameHost();
         Pointer.Reset();
@@ -41,7 +42,8 @@ public sealed class HudFixture : IDisposable
             Game.RacePointParent = RacePointParent;
             GameCamera = new SceneObject(s, "DrivingCamera");
             Garage = Place(s, "GaragePoint", new Vector3(-420f, 0f, -80f));
-            Races = [Place(s, "Race0", new Vector3(2.76f, 0f, 279f)), Place(s, "Race1", new Vector3(-300f, 0f, 400f))];
+            racesAt ??= [new Vector3(2.76f, 0f, 279f), new Vector3(-300f, 0f, 400f)];
+            Races = racesAt.Select((p, i) => Place(s, "Race" + i, p)).ToArray();
             before?.Invoke(this, s);
             Ui = HudBuilder.Build(s, new HudWorld
             {

@@ -34,10 +34,11 @@ public sealed class HudHitTests
         Assert.True(hud.Ui.MapBigPanel!.ActiveSelf);
         Assert.False(hud.Ui.GameUiPanel!.ActiveSelf);
 
-        // race 0 stands 79 m north of the car, so its button is just above the middle of the view
+        // race 0 stands 79 m north of the car, so its button is just above the middle of the view,
+        // which starts under the 120-unit header
         var race = hud.Widget("GameCanvas/MapBigPanel/MapView/MapZoom/MigMapContent/Destination RACE 1");
         var at = hud.ScreenCentre(race);
-        Assert.True(Vector2.Distance(at, new Vector2(960f + 2.76f, 540f - 79f)) < 1f, $"race button at {at}");
+        Assert.True(Vector2.Distance(at, new Vector2(960f + 2.76f, 600f - 79f)) < 1f, $"race button at {at}");
         hud.Click(at);
         Assert.Same(hud.Races[0], hud.Ui.TempNavigationTarget);
         Assert.True(hud.Ui.MapNavigatorOkPanel!.ActiveSelf);

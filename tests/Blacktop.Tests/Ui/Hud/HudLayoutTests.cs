@@ -9,7 +9,8 @@ public sealed class HudLayoutTests
 {
     /// <summary>
     /// The HUD's always-visible widgets: what is shown in the HUD panel while driving, with the
-    /// full-screen holders (the touch controls' panel) opened into what they hold.
+    /// full-screen holders (the touch controls' panel) opened into what they hold, and pop-ups that wait
+    /// faded out left aside.
     /// </summary>
     static List<(string Name, UiRect Box)> VisibleWidgets(HudFixture hud, Vector2 window)
     {
@@ -20,6 +21,8 @@ public sealed class HudLayoutTests
             {
                 var child = t.GetChild(i);
                 if (!child.SceneObject.ActiveSelf || child.SceneObject.GetComponent<RectTransform>() is not { } rt) continue;
+                // a pop-up that waits faded out (the drift-mode caption) is not always visible
+                if (child.SceneObject.GetComponent<CanvasGroup>() is { Alpha: 0f }) continue;
                 if (rt.AnchorMin != rt.AnchorMax && rt.SizeDelta == Vector2.Zero) Visit(child);
                 else list.Add((child.SceneObject.Name, UiLayout.ScreenQuad(rt, window).Bounds));
             }

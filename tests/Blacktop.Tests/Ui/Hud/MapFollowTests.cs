@@ -46,7 +46,8 @@ public sealed class MapFollowTests
         Assert.True(Vector2.Distance(screenMiddleOfMinimap, carAt) < 0.5f, $"{carAt} vs {screenMiddleOfMinimap} (picture middle {carOnMinimap})");
 
         var icon = hud.ScreenCentre(hud.Ui.BigMapPlayerIcon!.SceneObject);
-        Assert.True(Vector2.Distance(icon, new Vector2(960f, 540f)) < 0.5f, $"big-map arrow at {icon}");
+        // the middle of the map's view, which starts under the 120-unit header
+        Assert.True(Vector2.Distance(icon, new Vector2(960f, 600f)) < 0.5f, $"big-map arrow at {icon}");
     }
 
     [Fact]

@@ -53,12 +53,23 @@ public static class GarageBuilder
 
         var point = new SceneObject(scene, "GaragePoint", root);
         point.Transform.Position = CityMetrics.W(CityMetrics.P(site.Point), 4.5f);
+        // a pin over the driveway, point down: a round glowing blob beside the avenue read as a glitch
         var marker = new MeshBatch();
-        marker.Blob(Vector3.Zero, new Vector3(0.9f, 1.3f, 0.25f), Color.White);
+        marker.Cylinder(new Vector3(0f, -1.6f, 0f), 1.6f, 0.02f, 0.85f, 16, Color.White);
+        marker.Cylinder(new Vector3(0f, 0f, 0f), 0.35f, 0.85f, 0.85f, 16, Color.White);
+        marker.Polygon(Disc(0.85f, 16), 0.35f, Color.White);
         var renderer = point.AddComponent<MeshRenderer>();
         renderer.Mesh = marker.Build("GarageMarker");
         renderer.Material = new Material("GarageMarker", Accent) { Emission = Accent * 0.8f, Unlit = true };
         renderer.CastShadows = false;
         return (trigger, point.Transform);
+    }
+
+    static Vector2[] Disc(float r, int sides)
+    {
+        var pts = new Vector2[sides];
+        // counter-clockwise seen from above, so the lid faces up
+        for (int i = 0; i < sides; i++) pts[i] = new Vector2(MathF.Cos(-i * MathF.Tau / sides), MathF.Sin(-i * MathF.Tau / sides)) * r;
+        return pts;
     }
 }

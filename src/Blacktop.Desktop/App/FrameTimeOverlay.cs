@@ -1,0 +1,40 @@
+using System.Globalization;
+using Raylib_cs;
+
+namespace Blacktop.Desktop.App;
+
+/// <summary>
+/// F3's small corner read-out: frames per second, milliseconds per frame (average and worst of the
+/// last half second) and the renderer's draw calls. The text is rebuilt twice a second.
+/// </summary>
+internal sealed class FrameTimeOverlay
+{
+    const float Period = 0.5f;
+
+    public bool Visible { get; set; }
+
+    float window, worst;
+    int frames;
+    string text = "";
+
+    /// <summary>Counts a frame of <paramref name="seconds"/> wall time.</summary>
+    public void Count(float seconds, int drawCalls)
+    {
+        window += seconds;
+        worst = MathF.Max(worst, seconds);
+        frames++;
+        if (window < Period) return;
+        float avg = window / frames;
+        text = string.Create(CultureInfo.InvariantCulture, $"{1f / avg:0} fps  {avg * 1000f:0.0} ms (worst {worst * 1000f:0.0})  {drawCalls} draw calls");
+        window = worst = 0f;
+        frames = 0;
+    }
+
+    public void Draw()
+    {
+        if (!Visible || text.Length == 0) return;
+        int w = Raylib.MeasureText(text, 20);
+        Raylib.DrawRectangle(8, 8, w + 16, 32, new Color(0, 0, 0, 170));
+        Raylib.DrawText(text, 16, 14, 20, new Color(140, 255, 160, 255));
+    }
+}

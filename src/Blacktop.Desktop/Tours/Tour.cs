@@ -1,0 +1,32 @@
+namespace Blacktop.Desktop.Tours;
+
+/// <summary>One screenshot of a tour: when (wall seconds from the start) and what it shows.</summary>
+public readonly record struct TourStage(float At, string Name);
+
+/// <summary>
+/// A feature played in the window by itself: scripted input from the first frame, a screenshot and
+/// one log line at each stage, then exit. <see cref="Poll"/> writes the frame's input in place of
+/// the devices; <see cref="Describe"/> says what the tour sees at a stage (speed, place, view).
+/// </summary>
+public abstract class Tour
+{
+    public abstract string Name { get; }
+    /// <summary>Shows the F3 frame-time read-out in the pictures.</summary>
+    public virtual bool ShowsFrameTimes => false;
+
+    /// <summary>Wall seconds the tour runs.</summary>
+    public abstract float Seconds { get; }
+    public abstract IReadOnlyList<TourStage> Stages { get; }
+
+    /// <summary>Writes this frame's input for wall time <paramref name="t"/>, after the engine began the input frame.</summary>
+    public abstract void Poll(float t);
+
+    /// <summary>A few words on what the tour sees now, for the stage's log line.</summary>
+    public virtual string Describe(int stage) => "";
+
+    /// <summary>Whether stage <paramref name="stage"/> is to be shot now; by default at its time.</summary>
+    public virtual bool StageDue(int stage, float t) => t >= Stages[stage].At;
+
+    /// <summary>True once the tour has played out (before <see cref="Seconds"/>, which is then only its limit).</summary>
+    public virtual bool Done(float t) => t >= Seconds;
+}

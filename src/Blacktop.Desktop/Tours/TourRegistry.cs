@@ -1,0 +1,28 @@
+namespace Blacktop.Desktop.Tours;
+
+/// <summary>
+/// Every tour by name, for <c>--tour NAME</c> and the windowed test that runs them all. A new tour
+/// is one class and one line here.
+/// </summary>
+public static class TourRegistry
+{
+    static readonly (string Name, Func<Tour> Make)[] All =
+    [
+        ("hud", () => new HudTour()),
+        ("drive", () => new DriveTour()),
+        ("route", () => new RouteTour()),
+        ("police", () => new PoliceTour()),
+    ];
+
+    public static IEnumerable<string> Names => All.Select(t => t.Name);
+
+    /// <summary>The tour called <paramref name="name"/>, or null.</summary>
+    public static Tour? Make(string name)
+    {
+        foreach (var (n, make) in All)
+        {
+            if (n == name) return make();
+        }
+        return null;
+    }
+}
