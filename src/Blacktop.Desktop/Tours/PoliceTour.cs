@@ -67,7 +67,8 @@ public sealed class PoliceTour : Tour
             Vehicle!.Inputs.Device = stop;
             if (Police is { } p) p.TargetHealth = MathF.Max(p.TargetHealth, 900f);
         }, 10f));
-        steps.Add(new("pressure", () => Waited(3f), () => { }, 10f, Shot: 3));
+        // shot while the meter is still full, before the bust takes it down
+        steps.Add(new("pressure", () => Waited(0.8f) || GameUiController.instance?.PoliceBusted == true, () => { }, 10f, Shot: 3));
         steps.Add(new("busted", () => GameUiController.instance?.PoliceBusted == true, () => { }, 30f));
         steps.Add(new("busted result", () => Waited(2.5f), () => { }, 10f, Shot: 4));
         // the second run is on an open road: the bot cannot see traffic, and a crash would end it in a bust
