@@ -53,11 +53,11 @@ public sealed class PoliceTour : Tour
     {
         float since = 0f;
         bool Waited(float s) => Time.GameTime - stepGameFrom >= s;
-        steps.Add(new("drive", () => CarAssistant.instance is not null && Time.GameTime > 4f, StartBot, 40f));
+        steps.Add(new("drive", () => CarAssistant.instance is not null && Time.GameTime > 4f, () => { SinceLastMission(120f); StartBot(); }, 40f));
         steps.Add(new("speeding", () => Speed > 80f, () => since = Time.GameTime, 25f, Shot: 0));
-        // the speed camera calls the police 3 s after its reading; long after the last result this
-        // chase cannot be escaped, only busted
-        steps.Add(new("chase", () => Time.GameTime - since >= 3f, () => { SinceLastMission(120f); Police?.PoliceActivating(true); }, 10f));
+        // the speed camera calls the police 3 s after its reading (a camera on the way may have called
+        // them already); long after the last result this chase cannot be escaped, only busted
+        steps.Add(new("chase", () => Time.GameTime - since >= 3f, () => { SinceLastMission(120f); StartChase(); }, 10f));
         steps.Add(new("chase start", () => Waited(1.5f), () => { }, 10f, Shot: 1));
         steps.Add(new("helicopter", () => Waited(2f), () => GameControl.instance?.Helicopter?.SetActive(true), 10f));
         steps.Add(new("helicopter searchlight", () => Waited(3f), () => { }, 10f, Shot: 2));
@@ -79,7 +79,7 @@ public sealed class PoliceTour : Tour
             Vehicle!.Inputs.Device = bot;
         }, 10f));
         // within 90 s of the bust, so this one can be escaped; it starts once the bot is fast again
-        steps.Add(new("second chase", () => Speed > 90f, () => Police?.PoliceActivating(true), 25f, Shot: 5));
+        steps.Add(new("second chase", () => Speed > 90f, StartChase, 25f, Shot: 5));
         steps.Add(new("escaping", () => Waited(4f), () => { }, 10f, Shot: 6));
         steps.Add(new("second chase over", () => Police is { Chasing: false }, () => { }, 40f, Shot: 7));
         steps.Add(new("escape popup", () => Waited(0.6f), () => { }, 10f, Shot: 8));
@@ -125,6 +125,11 @@ public sealed class PoliceTour : Tour
     {
         failure = why;
         Log.Error($"tour police: failed: {why}");
+    }
+
+    static void StartChase()
+    {
+        if (Police is { Chasing: false } police) police.PoliceActivating(true);
     }
 
     static void HideTraffic()
