@@ -20,6 +20,7 @@ internal static class HarnessRegistry
         Harnesses.Add("city-views", CityViewsHarness.Run);
         Harnesses.Add("player-car-frame", PlayerCarFrameHarness.Run);
         Harnesses.Add("scene-open", SceneOpenHarness.Run);
+        Harnesses.Add("upgrade-effects", UpgradeEffectHarness.Run);
         Harnesses.Add("nav", NavHarness.Run);
     }
 }

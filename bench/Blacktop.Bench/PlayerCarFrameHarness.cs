@@ -20,6 +20,8 @@ public static class PlayerCarFrameHarness
         using var host = new GameHost(seed: 4242);
         GameScenes.Register();
         host.LoadScene(GameScenes.Driving);
+        host.Step();
+        Blacktop.Game.Ui.GameUiController.instance!.OpenGame();
         DrivingSceneRefs.Of(host.Scene)!.AllTrafficCarsParent.SetActive(false);
         host.RunFor(1f);
         var assistant = CarAssistant.instance!;

@@ -16,7 +16,8 @@ public static class Program
     {
         var options = LaunchOptions.Parse(args);
         int code = 0;
-        var storePath = SettingsStore.DefaultPath;
+        // a tour buys and upgrades: it plays on a fresh store of its own, never the player's
+        var storePath = options.Tour is not null ? Tours.TourStore.PathFor(options.ScreenshotDir) : SettingsStore.DefaultPath;
         // a second copy on the same store would write its balances over the first one's: it leaves
         // before it touches the store or its log
         using var copyLock = SingleCopyLock.TryTake(storePath);
@@ -26,6 +27,7 @@ public static class Program
             if (options.HeadlessSeconds is null) NoticeWindow.Show(AlreadyRunning, options.ScreenshotDir is { } d ? Path.Combine(d, "already-running.png") : null);
             return 1;
         }
+        if (options.Tour is not null) Tours.TourStore.Clear(storePath);
         options.CheckScreenshotFolder();
         // a smoke run keeps its log with its screenshots, where the test reads it
         Log.OpenFile(options.ScreenshotDir is not null ? Path.Combine(options.ScreenshotDir, "blacktop.log") : SettingsStore.LogPathBeside(storePath));

@@ -51,8 +51,14 @@ public static class GameWindow
         else if (options.SmokeSeconds is float seconds)
         {
             // the drive, plus a click in the middle of the window on the way (buttons, the orbit camera)
-            DevicePoller.Script = ScriptedControls.SmokeDrive(seconds)
-                .Click(new System.Numerics.Vector2(options.Width * 0.5f, options.Height * 0.5f), seconds * 0.4f).Apply;
+            var drive = ScriptedControls.SmokeDrive(seconds)
+                .Click(new System.Numerics.Vector2(options.Width * 0.5f, options.Height * 0.5f), seconds * 0.4f);
+            // from the garage's PLAY on, so its times count on the road
+            var play = new PressPlay();
+            DevicePoller.Script = t =>
+            {
+                if (play.OnRoad(t)) drive.Apply(t - play.OnRoadSince!.Value);
+            };
         }
 
         var loop = new GameLoop { PollInput = DevicePoller.Poll };

@@ -61,7 +61,7 @@ public sealed class DriveTour : Tour
         topSpeed = 0f;
     }
 
-    public override void Poll(float t)
+    protected override void Play(float t)
     {
         foreach (var a in Enum.GetValues<InputAction>()) Controls.Set(a, 0f, false);
         if (CarAssistant.instance is not { } car || car.VehicleController is not { } v) return;

@@ -37,7 +37,7 @@ public sealed class PoliceTour : Tour
     readonly string[] said = new string[StageNames.Length];
     readonly ScriptedDriveInput stop = new() { Brake = 1f, Handbrake = 1f };
     int next;
-    float stepFrom, stepGameFrom;
+    float stepFrom, stepGameFrom, onRoadGameTime = -1f;
     string? failure;
     BotDriver? bot;
 
@@ -53,7 +53,7 @@ public sealed class PoliceTour : Tour
     {
         float since = 0f;
         bool Waited(float s) => Time.GameTime - stepGameFrom >= s;
-        steps.Add(new("drive", () => CarAssistant.instance is not null && Time.GameTime > 4f, () => { SinceLastMission(120f); StartBot(); }, 40f));
+        steps.Add(new("drive", () => CarAssistant.instance is not null && Time.GameTime - onRoadGameTime > 1f, () => { SinceLastMission(120f); StartBot(); }, 40f));
         steps.Add(new("speeding", () => Speed > 80f, () => since = Time.GameTime, 25f, Shot: 0));
         // the speed camera calls the police 3 s after its reading (a camera on the way may have called
         // them already); long after the last result this chase cannot be escaped, only busted
@@ -85,11 +85,16 @@ public sealed class PoliceTour : Tour
         steps.Add(new("escape popup", () => Waited(0.6f), () => { }, 10f, Shot: 8));
     }
 
-    /// <summary>The bot drives the car; the tour only watches, so no control is held.</summary>
-    public override void Poll(float t)
+    /// <summary>From PLAY on the bot drives the car; the tour only watches, so no control is held.</summary>
+    protected override void Play(float t)
     {
         foreach (var a in Enum.GetValues<InputAction>()) Controls.Set(a, 0f, false);
         if (failure is not null || next >= steps.Count) return;
+        if (onRoadGameTime < 0f)
+        {
+            onRoadGameTime = Time.GameTime;
+            stepFrom = t;
+        }
         var step = steps[next];
         if (!step.Ready())
         {

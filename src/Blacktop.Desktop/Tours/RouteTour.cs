@@ -48,7 +48,7 @@ public sealed class RouteTour : Tour
     public override string Describe(int stage) => said[stage] ?? "";
 
     /// <summary>The tour's input in place of the devices: a map key tap and pointer clicks, nothing else held.</summary>
-    public override void Poll(float t)
+    protected override void Play(float t)
     {
         foreach (var a in Enum.GetValues<InputAction>()) Controls.Set(a, 0f, false);
         Controls.Set(InputAction.Map, mapFrames > 0 ? 1f : 0f, mapFrames > 0);

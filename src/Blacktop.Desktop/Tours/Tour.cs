@@ -18,8 +18,22 @@ public abstract class Tour
     public abstract float Seconds { get; }
     public abstract IReadOnlyList<TourStage> Stages { get; }
 
+    readonly PressPlay play = new();
+
+    /// <summary>Whether the tour drives: PLAY is pressed on the garage's menu before its own input starts.</summary>
+    protected virtual bool Drives => true;
+
+    /// <summary>Wall time the car came onto the road after PLAY; null before (and for a tour that does not drive).</summary>
+    protected float? OnRoadSince => play.OnRoadSince;
+
     /// <summary>Writes this frame's input for wall time <paramref name="t"/>, after the engine began the input frame.</summary>
-    public abstract void Poll(float t);
+    public void Poll(float t)
+    {
+        if (!Drives || play.OnRoad(t)) Play(t);
+    }
+
+    /// <summary>The tour's own input for wall time <paramref name="t"/>; a driving tour's starts on the road.</summary>
+    protected abstract void Play(float t);
 
     /// <summary>A few words on what the tour sees now, for the stage's log line.</summary>
     public virtual string Describe(int stage) => "";

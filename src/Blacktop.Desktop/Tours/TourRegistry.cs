@@ -11,6 +11,7 @@ public static class TourRegistry
         ("hud", () => new HudTour()),
         ("drive", () => new DriveTour()),
         ("route", () => new RouteTour()),
+        ("garage", () => new GarageTour()),
         ("police", () => new PoliceTour()),
     ];
 

@@ -73,6 +73,14 @@ public sealed partial class CarAssistant : Component, IPlayerSpeedSource
 
     float IPlayerSpeedSource.Speed => Speed;
 
+    /// <summary>Rates the garage's car again and retunes the controller: the garage calls it when the driven car or its upgrades change.</summary>
+    public void RateSelectedCar()
+    {
+        if (!Enabled || GarageController.instance is not { } garage) return;
+        RateCar(garage);
+        DriveModeChange();
+    }
+
     void RateCar(GarageController garage)
     {
         int c = garage.SelectedCarCode;

@@ -23,6 +23,9 @@ public static class FirstRunValues
 
     public static int CarCount => Paint.Length;
 
+    /// <summary>The rim car <paramref name="code"/> comes on in a first run.</summary>
+    public static int WheelOf(int code) => Wheel[code];
+
     public static void Apply()
     {
         if (!SettingsStore.HasKey(SaveKeys.TotalCoin))

@@ -1,6 +1,7 @@
 using Blacktop.Game.Core;
-using Blacktop.Game.Ui;
 using Blacktop.Platform;
+using Blacktop.Platform.Audio;
+using Blacktop.Platform.Rendering;
 using Blacktop.Platform.Storage;
 using Blacktop.Platform.Ui;
 
@@ -8,10 +9,12 @@ namespace Blacktop.Game.Garage;
 
 /// <summary>
 /// The garage's economy and car catalogue. It lives in the driving scene too, where the driving
-/// assistant reads its tables. The first-run values, the police-mode repair and the driven car are
-/// settled in Awake, which runs before any Start, so the driving assistant rates the right car.
+/// assistant reads its tables. Scene start runs in one fixed order: the window size and the driven
+/// car are settled in Awake (before any Start, so the assistant rates the right car); the
+/// assistant's Start finds the car's controller; then this Start has the body assembled and
+/// refreshes the garage on it; the menus start last.
 /// </summary>
-public sealed class GarageController : Component
+public sealed partial class GarageController : Component
 {
     public static GarageController? instance => SingleInstance<GarageController>.Instance;
 
@@ -22,32 +25,65 @@ public sealed class GarageController : Component
     public float[] CarHandling = [];
     public int CarSetupUpgradePrice;
 
-    /// <summary>The garage's coin balance (scene-set).</summary>
     public Text? CoinText;
-
+    public Text? GarageCarName;
+    public Text? CarPriceText;
+    public Image? GarageCarSpeed;
+    public Image? GarageCarBrake;
+    public Image? GarageCarHanling;
+    public SceneObject? GarageBuyButton;
+    public SceneObject? GarageUseButton;
+    public SceneObject? NotEnoughCoinPanel;
     /// <summary>The store panel; the switch into the garage hides it.</summary>
     public SceneObject? ShopPanel;
 
+    public AudioSource? GarageMainAudioSources;
+    public AudioClip? ButtonClick;
+
     public int SelectedCarCode;
+    int SelectedCarPrice;
     public bool isPoliceModeOn;
+
+    /// <summary>The window's size when the first garage started, kept for the quality presets.</summary>
+    public static (int Width, int Height)? NativeScreenSize { get; private set; }
 
     public override void Awake()
     {
         SingleInstance<GarageController>.Register(this);
+        NativeScreenSize ??= (Screen.Width, Screen.Height);
         FirstRunValues.Apply();
         FirstRunValues.RepairPoliceMode();
-        SelectedCarCode = SettingsStore.GetInt(SaveKeys.SelectedCar);
+        SelectedCarCode = DrivableCode(SettingsStore.GetInt(SaveKeys.SelectedCar));
     }
 
-    // the HUD registers in its own Awake, so the balance is shown once every object is awake
-    public override void Start() => CoinControl();
+    public override void Start()
+    {
+        CarAndUpgrades.instance?.SceneStart();
+        CoinControl();
+        AllUpgradesChecking();
+        // the quality preset's resolution is applied by the settings, which come with the garage's cameras
+        GetCarStatsForGarage();
+    }
 
     /// <summary>Shows the balance in the garage and, as the same string, on the HUD.</summary>
     public void CoinControl()
     {
         string coins = NumberFormats.Coins(SettingsStore.GetInt(SaveKeys.TotalCoin));
         if (CoinText is not null) CoinText.Value = coins;
-        if (GameUiController.instance?.TotalCoinTextInGame is { } hud) hud.Value = CoinText?.Value ?? coins;
+        if (Ui.GameUiController.instance?.TotalCoinTextInGame is { } hud) hud.Value = CoinText?.Value ?? coins;
+    }
+
+    /// <summary>A rewarded video's coins: no bound, no sign test.</summary>
+    public void CoinAdd(int AddedCoin)
+    {
+        SettingsStore.SetInt(SaveKeys.TotalCoin, SettingsStore.GetInt(SaveKeys.TotalCoin) + AddedCoin);
+        CoinControl();
+    }
+
+    /// <summary>Plays the garage's click as a one-shot, so quick clicks overlap instead of cutting each other off.</summary>
+    public void ButtonClickSound()
+    {
+        if (GarageMainAudioSources is { } source && ButtonClick is { } clip) source.PlayOneShot(clip);
     }
 
     /// <summary>Takes copies of the tables from checked data, as the scene sets them; the shared record stays untouched.</summary>
@@ -59,5 +95,16 @@ public sealed class GarageController : Component
         CarBrake = [.. catalogue.CarBrake];
         CarHandling = [.. catalogue.CarHandling];
         CarSetupUpgradePrice = catalogue.CarSetupUpgradePrice;
+    }
+
+    bool InCatalogue(int c) => (uint)c < (uint)CarName.Length && c < CarPrice.Length && c < CarSpeed.Length && c < CarBrake.Length && c < CarHandling.Length;
+
+    // A saved code outside the catalogue (and not the police car) would index past the tables: this
+    // run drives car 0, and the store keeps what it holds.
+    int DrivableCode(int c)
+    {
+        if (c == SaveKeys.PoliceCarCode || InCatalogue(c) || CarName.Length == 0) return c;
+        Log.Warn($"saved car {c} is not in the catalogue; driving car 0");
+        return 0;
     }
 }

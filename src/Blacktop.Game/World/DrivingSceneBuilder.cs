@@ -12,6 +12,7 @@ public static class DrivingSceneBuilder
         // each subsystem's builder wires itself to the world, one line each, in any order: the
         // components declare the order they run in
         PlayerCarBuilder.Build(scene, world);
+        GarageShowroomBuilder.Build(scene, world.PlayerStart, world.PlayerCar.Transform);
         // the route guidance hangs its arrow on the equipped car
         NavigationBuilder.Build(scene, world);
         var hud = Ui.HudCityBuilder.Build(scene, world);

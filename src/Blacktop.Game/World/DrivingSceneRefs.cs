@@ -34,6 +34,8 @@ public sealed class DrivingSceneRefs
     public required Transform HelicopterRig { get; init; }
     public required Camera MainCamera { get; init; }
     public required FollowCamera FollowCamera { get; init; }
+    /// <summary>The garage, once the car builder has made it.</summary>
+    public Garage.GarageController? Garage { get; set; }
 
     /// <summary>The refs of a scene built by <see cref="DrivingWorldBuilder"/>, or null.</summary>
     public static DrivingSceneRefs? Of(Scene scene) => scene.FindService<DrivingSceneRefs>();

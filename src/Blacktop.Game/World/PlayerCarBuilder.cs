@@ -25,7 +25,7 @@ public static class PlayerCarBuilder
     /// <summary>Equips the driving scene's car with the city's respawn points, garage marker and race points.</summary>
     public static void Build(Scene scene, DrivingSceneRefs world)
     {
-        Equip(scene, world.PlayerCar, world.FollowCamera, world.PlayerSpawnPosList, world.GaragePoint);
+        world.Garage = Equip(scene, world.PlayerCar, world.FollowCamera, world.PlayerSpawnPosList, world.GaragePoint);
         world.PlayerCar.GetComponent<GameControl>()!.RacePointParent = world.RacePointParent;
     }
 
@@ -33,11 +33,8 @@ public static class PlayerCarBuilder
     /// Equips <paramref name="car"/> where it stands, with the map's sea respawn points and garage
     /// marker; <paramref name="hud"/>, when given, learns which object is the player's car.
     /// </summary>
-    public static void Equip(Scene scene, SceneObject car, FollowCamera camera, Transform[] respawnPoints, Transform? garagePoint, GameUiController? hud = null)
+    public static GarageController Equip(Scene scene, SceneObject car, FollowCamera camera, Transform[] respawnPoints, Transform? garagePoint, GameUiController? hud = null)
     {
-        var garage = new SceneObject(scene, "GarageController").AddComponent<GarageController>();
-        garage.UseCatalogue(CarCatalogueFile.LoadDefault());
-
         car.Tag = Tags.Player;
         var body = car.AddComponent<RigidBody>();
         body.Mass = Mass;
@@ -48,7 +45,7 @@ public static class PlayerCarBuilder
 
         var vehicle = car.AddComponent<VehicleController>();
         vehicle.Input = new PlayerDriveInput();
-        Cars.PlayerCarLook.Attach(car);
+        Cars.PlayerCarAssembly.Build(car, CarLooksFile.LoadDefault());
         vehicle.VelocityDirectionMarker = new SceneObject(scene, "VelocityDirection", car.Transform).Transform;
 
         camera.Target = car.Transform;
@@ -60,6 +57,9 @@ public static class PlayerCarBuilder
         assistant.CamVirt = camera;
         car.AddComponent<DriftModeKey>().Assistant = assistant;
         car.AddComponent<CameraViews>().Camera = camera;
+        // made after the assistant, so its scene start (the body and parts) follows the assistant's
+        var garage = new SceneObject(scene, "GarageController").AddComponent<GarageController>();
+        garage.UseCatalogue(CarCatalogueFile.LoadDefault());
 
         var game = car.AddComponent<GameControl>();
         game.PlayerSpawnPosList = respawnPoints;
@@ -69,5 +69,6 @@ public static class PlayerCarBuilder
             hud.PlayerCar = car.Transform;
             game.MiniMapGarageObj = hud.MiniMapGarageObj;
         }
+        return garage;
     }
 }

@@ -4,7 +4,7 @@ namespace Blacktop.Platform;
 /// Assets by path ("Cars/3", "Wheels/2"): builders registered by the game make the object on demand.
 /// A missing path gives nothing and one log line.
 /// </summary>
-public static class Assets
+public static partial class Assets
 {
     static readonly Dictionary<string, Func<Transform?, SceneObject>> Builders = new(StringComparer.Ordinal);
     static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
@@ -32,5 +32,6 @@ public static class Assets
     {
         Builders.Clear();
         ReportedMissing.Clear();
+        ClearTextures();
     }
 }

@@ -33,6 +33,9 @@ public sealed class TrafficSoakRun : IDisposable
         GameScenes.Register();
         var scene = build is null ? Host.LoadScene(GameScenes.Driving) : Host.BuildScene(Blacktop.Game.Core.SceneNames.Driving, build);
         World = DrivingSceneRefs.Of(scene)!;
+        // the scene opens on the garage's menu; PLAY goes to the road
+        Host.Step(0.02f);
+        Blacktop.Game.Ui.GameUiController.instance!.OpenGame();
         Player = World.PlayerCar.GetComponent<VehicleController>()!;
         // past the first placement of the car and the traffic
         Host.RunFor(1f, 0.02f);

@@ -36,6 +36,9 @@ public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
     public void A_drive_is_heard_its_engine_note_follows_the_rpm_and_pause_silences_it()
     {
         host.BuildScene(SceneNames.Driving, DrivingSceneBuilder.Build);
+        // the scene opens on the garage's menu; PLAY goes to the road
+        host.Step();
+        GameUiController.instance!.OpenGame();
         var refs = DrivingSceneRefs.Of(host.Scene)!;
         var vehicle = refs.PlayerCar.GetComponent<VehicleController>()!;
         var engine = refs.PlayerCar.GetComponent<CarEngineSound>()!;
@@ -143,11 +146,12 @@ public sealed class DrivingSoundTests(ITestOutputHelper output) : IDisposable
         host.Step();
         var ui = GameUiController.instance!;
         SceneObject? Ears() => SceneAudio.Of(host.Scene).Listener?.SceneObject;
-        Assert.Same(ui.GameCamera, Ears());
-        ui.OpenGarage();
+        // the scene opens in the garage
         Assert.Same(ui.MenuCamera, Ears());
         ui.OpenGame();
         Assert.Same(ui.GameCamera, Ears());
+        ui.OpenGarage();
+        Assert.Same(ui.MenuCamera, Ears());
     }
 
     // What the engine alone sounds like now: every other source muted for a 0.3 s render.

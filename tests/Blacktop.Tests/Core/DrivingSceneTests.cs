@@ -17,6 +17,9 @@ public sealed class DrivingSceneTests
         var host = new GameHost();
         GameScenes.Register();
         var scene = host.LoadScene(GameScenes.Driving);
+        // the scene opens on the garage's menu; PLAY goes to the road
+        host.Step(0.02f);
+        Blacktop.Game.Ui.GameUiController.instance!.OpenGame();
         return (host, DrivingSceneRefs.Of(scene)!);
     }
 

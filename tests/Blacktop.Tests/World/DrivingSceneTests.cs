@@ -85,6 +85,8 @@ public sealed class DrivingSceneTests
         Assert.True(refs.GarageTrigger.GetComponent<BoxCollider>() is { IsTrigger: true });
         Assert.Equal("Sea", refs.City.Sea.Tag);
         Assert.True(refs.HelicopterRig.ChildCount >= 5);
+        // the scene opens in the garage, under the menu camera; PLAY switches to the driving one
+        Blacktop.Game.Ui.GameUiController.instance!.OpenGame();
         Assert.Same(refs.MainCamera, Platform.Rendering.Camera.Main);
         Assert.InRange(refs.City.StaticBatches, 20, 400);
         foreach (var spawn in refs.PlayerSpawnPosList.Append(refs.PlayerStart).Concat(refs.RaceHolders))

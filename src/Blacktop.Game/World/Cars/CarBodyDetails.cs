@@ -51,17 +51,17 @@ public static class CarBodyDetails
         switch (s.Extra)
         {
             case CarBodyExtra.LipSpoiler:
-                Box(parts.Paint, Color.White, new Vector3(0f, back.Top + 0.1f, -h + 0.14f), new Vector3(back.HalfWidth * 2f - 0.24f, 0.04f, 0.24f));
+                Box(parts.FactorySpoiler, Color.White, new Vector3(0f, back.Top + 0.1f, -h + 0.14f), new Vector3(back.HalfWidth * 2f - 0.24f, 0.04f, 0.24f));
                 break;
             case CarBodyExtra.Wing:
                 {
                     var deck = StationAt(st, -h + 0.3f);
                     float y = deck.Top + 0.26f;
                     for (int side = -1; side <= 1; side += 2)
-                        Box(parts.Trim, Trim, new Vector3(side * 0.55f, deck.Top + 0.13f, -h + 0.3f), new Vector3(0.05f, 0.26f, 0.12f));
-                    Box(parts.Paint, Color.White, new Vector3(0f, y, -h + 0.26f), new Vector3(s.Width - 0.12f, 0.05f, 0.36f));
+                        Box(parts.FactorySpoiler, Trim, new Vector3(side * 0.55f, deck.Top + 0.13f, -h + 0.3f), new Vector3(0.05f, 0.26f, 0.12f));
+                    Box(parts.FactorySpoiler, Color.White, new Vector3(0f, y, -h + 0.26f), new Vector3(s.Width - 0.12f, 0.05f, 0.36f));
                     for (int side = -1; side <= 1; side += 2)
-                        Box(parts.Trim, Trim, new Vector3(side * (s.HalfWidth - 0.06f), y - 0.03f, -h + 0.26f), new Vector3(0.03f, 0.14f, 0.4f));
+                        Box(parts.FactorySpoiler, Trim, new Vector3(side * (s.HalfWidth - 0.06f), y - 0.03f, -h + 0.26f), new Vector3(0.03f, 0.14f, 0.4f));
                     break;
                 }
             case CarBodyExtra.HoodScoop:

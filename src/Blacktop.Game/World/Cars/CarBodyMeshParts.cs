@@ -10,4 +10,6 @@ public sealed class CarBodyMeshParts
     public MeshBuilder HeadLamps { get; } = new();
     public MeshBuilder TailLamps { get; } = new();
     public MeshBuilder Beacons { get; } = new();
+    /// <summary>The lip or wing a body leaves the factory with: blade white (it takes the body paint), struts dark.</summary>
+    public MeshBuilder FactorySpoiler { get; } = new();
 }

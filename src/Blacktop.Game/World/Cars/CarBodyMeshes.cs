@@ -23,7 +23,13 @@ public static class CarBodyMeshes
         CarBodyDetails.Build(shape, stations, parts);
         string n = $"Car{code}";
         var beacons = parts.Beacons.VertexCount > 0 ? parts.Beacons.Build(n + "Beacons") : null;
-        return new CarBodyMeshSet(shape, parts.Paint.Build(n + "Paint"), parts.Trim.Build(n + "Trim"),
-            parts.HeadLamps.Build(n + "HeadLamps"), parts.TailLamps.Build(n + "TailLamps"), beacons);
+        var paint = parts.Paint.Build(n + "Paint");
+        var spoiler = parts.FactorySpoiler.VertexCount > 0 ? parts.FactorySpoiler.Build(n + "FactorySpoiler") : null;
+        SkinUvs.Project(paint, shape);
+        var back = stations[^1];
+        // on the plate recess the details cut into the tail
+        float plate = back.Bottom + 0.16f;
+        return new CarBodyMeshSet(shape, paint, parts.Trim.Build(n + "Trim"),
+            parts.HeadLamps.Build(n + "HeadLamps"), parts.TailLamps.Build(n + "TailLamps"), beacons, spoiler, back.Top, plate);
     }
 }

@@ -7,9 +7,9 @@ using Blacktop.Platform.Vehicles;
 namespace Blacktop.Game.World.Cars;
 
 /// <summary>
-/// Dresses the player's car in the body of the selected car and fits a wheel model on each wheel
-/// collider. Only what is drawn changes: the hull, wheel colliders and tuning stay the same for every
-/// car. Opens the garage's car at Start, once every Awake (the garage's choice among them) has run.
+/// The player car's drawing rig: a wheel model transform per wheel collider (with the hub the
+/// garage fits rims under), the hubs moved to each body's arches as bodies open, and the brake
+/// lamps of the open body. The body and parts themselves come from <see cref="CarAndUpgrades"/>.
 /// </summary>
 public sealed class PlayerCarLook : Component
 {
@@ -20,67 +20,58 @@ public sealed class PlayerCarLook : Component
     static readonly Color TailGlow = new(0.7f, 0.03f, 0.02f);
 
     public CarBody? Body { get; private set; }
-    public int OpenedCode { get; private set; } = -1;
-    /// <summary>Shared by the four wheel models, so one colour change paints every rim.</summary>
-    public Material WheelMaterial { get; } = CarMaterials.Wheels("PlayerWheels");
+    public int OpenedCode => Body?.Code ?? -1;
 
-    readonly Transform?[] wheelModels = new Transform?[4];
     VehicleController? vehicle;
+    CarAndUpgrades? parts;
+    readonly Transform?[] hubs = new Transform?[4];
     bool braking;
 
-    /// <summary>Adds the look to the player's car; the selected car's body appears when the scene starts.</summary>
-    public static PlayerCarLook Attach(SceneObject car)
-    {
-        CarAssets.RegisterAll();
-        return car.GetComponent<PlayerCarLook>() ?? car.AddComponent<PlayerCarLook>();
-    }
-
-    public override void Start()
+    public override void Awake()
     {
         vehicle = GetComponent<VehicleController>();
-        Open(GarageController.instance?.SelectedCarCode ?? 0);
-    }
-
-    /// <summary>Swaps the drawn body (and the wheels to fit it) for car <paramref name="code"/>; an unknown code keeps what is shown.</summary>
-    public void Open(int code)
-    {
-        var o = Assets.Instantiate(CarAssets.CarPath(code), Transform);
-        if (o is null) return;
-        if (Body is not null) Destroy(Body.SceneObject);
-        Body = o.GetComponent<CarBody>();
-        OpenedCode = code;
-        braking = false;
-        if (Transform.Find(PlaceholderName) is { } placeholder) placeholder.SceneObject.SetActive(false);
-        if (Body?.Shape is { } shape) FitWheels(shape);
-    }
-
-    void FitWheels(CarBodyShape shape)
-    {
+        parts = GetComponent<CarAndUpgrades>();
         if (vehicle is null) return;
         var wheels = vehicle.Wheels;
         var models = new Transform[Math.Min(4, wheels.Length)];
         for (int i = 0; i < models.Length; i++)
         {
-            var w = wheels[i];
-            if (wheelModels[i] is { } old) Destroy(old.SceneObject);
             var model = new SceneObject(Scene, WheelNames[i], Transform).Transform;
-            var mesh = Assets.Instantiate(CarAssets.WheelPath(shape.WheelStyle), model);
-            if (mesh is not null)
-            {
-                mesh.GetComponent<MeshRenderer>()!.Material = WheelMaterial;
-                // the collider sits at the physics track; slide the tyre along its axle to the body's own
-                float side = w.Transform.LocalPosition.X >= 0f ? 1f : -1f;
-                float outset = shape.Track * 0.5f - MathF.Abs(w.Transform.LocalPosition.X);
-                mesh.Transform.LocalPosition = new Vector3(side * outset, 0f, 0f);
-                mesh.Transform.LocalScale = Vector3.One * (shape.WheelRadius / WheelMeshes.NominalRadius);
-            }
-            w.Model = model;
-            w.ModelRadius = shape.WheelRadius;
-            w.AlignNow();
-            wheelModels[i] = model;
+            hubs[i] = new SceneObject(Scene, CarAndUpgrades.WheelHubName, model).Transform;
+            wheels[i].Model = model;
             models[i] = model;
         }
         vehicle.WheelModels = models;
+        if (parts is not null)
+        {
+            parts.WheelCollider = wheels.Length >= 4 ? wheels[..4] : wheels;
+            parts.BodyOpened += Fit;
+        }
+    }
+
+    public override void OnDestroy()
+    {
+        if (parts is not null) parts.BodyOpened -= Fit;
+    }
+
+    // the colliders sit at the physics track; each body puts its tyres out to its own arches and size
+    void Fit(SceneObject body)
+    {
+        Body = body.GetComponent<CarBody>();
+        braking = false;
+        if (Transform.Find(PlaceholderName) is { } placeholder) placeholder.SceneObject.SetActive(false);
+        if (vehicle is null || Body?.Shape is not { } shape) return;
+        var wheels = vehicle.Wheels;
+        for (int i = 0; i < hubs.Length && i < wheels.Length; i++)
+        {
+            if (hubs[i] is not { } hub) continue;
+            float side = wheels[i].Transform.LocalPosition.X >= 0f ? 1f : -1f;
+            float outset = shape.Track * 0.5f - MathF.Abs(wheels[i].Transform.LocalPosition.X);
+            hub.LocalPosition = new Vector3(side * outset, 0f, 0f);
+            hub.LocalScale = Vector3.One * (shape.WheelRadius / WheelMeshes.NominalRadius);
+            wheels[i].ModelRadius = shape.WheelRadius;
+            wheels[i].AlignNow();
+        }
     }
 
     public override void LateUpdate()

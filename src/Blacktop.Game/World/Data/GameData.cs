@@ -17,6 +17,7 @@ public sealed class GameData
 {
     public required CityData City { get; init; }
     public required CarCatalogue Cars { get; init; }
+    public required CarLooks Looks { get; init; }
     public required Blacktop.Game.Police.PoliceTuning Police { get; init; }
 
     static GameData? shipped;
@@ -33,8 +34,9 @@ public sealed class GameData
         var errors = new DataErrors();
         var city = CityDataLoader.Load(Path.Combine(directory, CityDataLoader.Folder), errors);
         var cars = CarCatalogueFile.File.Load(directory, errors);
+        var looks = CarLooksFile.File.Load(directory, errors);
         var police = Blacktop.Game.Police.PoliceTuningFile.File.Load(directory, errors);
         errors.ThrowIfAny();
-        return new GameData { City = city!, Cars = cars!, Police = police! };
+        return new GameData { City = city!, Cars = cars!, Looks = looks!, Police = police! };
     }
 }

@@ -35,7 +35,7 @@ public static class HudBuilder
         var picture = world.Map is { } map ? new Sprite("Map", map.Picture) : null;
 
         BuildGameCanvas(scene, ui, world, picture, !startInGarage);
-        GarageCanvasBuilder.Build(ui, startInGarage).Build(scene);
+        GarageCanvasBuilder.Build(ui, world.Garage, startInGarage).Build(scene);
         ui.IsPlayerInGarage = startInGarage;
         ui.GameCamera?.SetActive(!startInGarage);
         ui.MenuCamera?.SetActive(startInGarage);

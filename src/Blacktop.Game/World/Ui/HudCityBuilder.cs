@@ -9,13 +9,15 @@ namespace Blacktop.Game.World.Ui;
 /// </summary>
 public static class HudCityBuilder
 {
+    // every visit to the garage reloads this scene, so it opens on the garage's main menu
     public static GameUiController Build(Scene scene, DrivingSceneRefs world) => HudBuilder.Build(scene, new HudWorld
     {
+        Garage = world.Garage,
         PlayerCar = world.PlayerCar.Transform,
         GameCamera = world.MainCamera.SceneObject,
         GaragePoint = world.GaragePoint,
         GaragePointObj = world.GaragePoint.SceneObject,
         RaceTargets = world.RaceHolders,
         Map = CityMapShapes.For(world.Data),
-    });
+    }, startInGarage: true);
 }

@@ -23,6 +23,9 @@ public sealed class HudWorld
     /// <summary>Where the races stand: race icons on both maps and big-map destinations.</summary>
     public IReadOnlyList<Transform> RaceTargets { get; init; } = [];
 
+    /// <summary>The garage whose menus the garage canvas shows; without it the canvas is a plain card.</summary>
+    public Garage.GarageController? Garage { get; init; }
+
     /// <summary>What the map pictures are drawn from; without it the maps show open sea.</summary>
     public MapShapes? Map { get; init; }
 }

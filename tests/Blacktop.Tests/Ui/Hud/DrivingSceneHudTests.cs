@@ -18,6 +18,8 @@ public sealed class DrivingSceneHudTests
         Pointer.Reset();
         UiScreen.Size = Canvas.ReferenceSize;
         host.LoadScene(GameScenes.Driving);
+        host.Step(0.02f);
+        GameUiController.instance!.OpenGame();
         host.RunFor(1.5f, 0.02f);
 
         var ui = GameUiController.instance!;

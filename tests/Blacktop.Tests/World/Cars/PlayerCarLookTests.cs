@@ -39,7 +39,7 @@ public sealed class PlayerCarLookTests
         var body = car.GetComponentInChildren<CarBody>();
         Assert.NotNull(body);
         Assert.Equal(shown, body.Code);
-        Assert.Same(car.Transform, body.Transform.Parent);
+        Assert.Same(car.GetComponent<CarAndUpgrades>()!.BodyParent, body.Transform.Parent);
         Assert.False(car.Transform.Find(PlayerCarLook.PlaceholderName)!.SceneObject.ActiveSelf);
 
         // only the drawing changed: the hull is the builder's, and each model rides its wheel collider
@@ -54,17 +54,18 @@ public sealed class PlayerCarLookTests
             w.GetWorldPose(out var p, out _);
             Assert.True(Vector3.Distance(p, w.Model!.Position) < 1e-3f, $"wheel {i} model is off its collider");
             Assert.Equal(body.Shape!.WheelRadius, w.ModelRadius);
-            Assert.NotNull(w.Model.GetChild(0).SceneObject.GetComponent<Blacktop.Platform.Rendering.MeshRenderer>());
+            Assert.NotNull(w.Model.GetChild(0).GetChild(0).SceneObject.GetComponent<Blacktop.Platform.Rendering.MeshRenderer>());
         }
     }
 
     [Fact]
-    public void Opening_another_car_replaces_the_body_and_the_wheels_and_an_unknown_code_keeps_them()
+    public void Opening_another_car_replaces_the_body_only_and_an_unknown_code_opens_car_0()
     {
         var (host, car) = Drive(null);
         using var hostScope = host;
         var look = car.GetComponent<PlayerCarLook>()!;
-        look.Open(CarBodyCatalog.PoliceCode);
+        var parts = car.GetComponent<CarAndUpgrades>()!;
+        parts.OpenSelectedCar(CarBodyCatalog.PoliceCode);
         host.Step();
         var bodies = new List<CarBody>();
         car.GetComponentsInChildren(bodies);
@@ -77,11 +78,11 @@ public sealed class PlayerCarLookTests
         Assert.Equal(4, wheelModels);
 
         using var log = new Support.LogCapture();
-        look.Open(77);
+        parts.OpenSelectedCar(77);
         host.Step();
-        Assert.Equal(CarBodyCatalog.PoliceCode, look.OpenedCode);
-        Assert.False(look.Body!.SceneObject.IsDestroyed);
+        Assert.Equal(0, look.OpenedCode);
+        Assert.Equal(77, parts.SelectedCarNo);
         Assert.Same(vehicle.WheelModels[0], vehicle.Wheels[0].Model);
-        Assert.Single(log.Lines);
+        Assert.Single(log.Lines, l => l.Message.Contains("Cars/77"));
     }
 }
