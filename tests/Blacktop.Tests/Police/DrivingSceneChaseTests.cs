@@ -22,6 +22,9 @@ public sealed class DrivingSceneChaseTests
         using var host = new GameHost();
         GameScenes.Register();
         host.LoadScene(GameScenes.Driving);
+        // the scene opens on the garage's menu; PLAY goes to the road
+        host.Step();
+        GameUiController.instance!.OpenGame();
         host.RunFor(3f, 0.02f);
         var world = DrivingSceneRefs.Of(host.Scene)!;
         world.AllTrafficCarsParent.SetActive(false);
