@@ -64,6 +64,8 @@ public static class DevicePoller
         Button(InputAction.NavigateDown, Down(KeyboardKey.Down) || pad.Down);
         Button(InputAction.NavigateLeft, Down(KeyboardKey.Left) || pad.Left);
         Button(InputAction.NavigateRight, Down(KeyboardKey.Right) || pad.Right);
+        Controls.Set(InputAction.LookX, pad.LookX, pad.LookX != 0f);
+        Controls.Set(InputAction.LookY, pad.LookY, pad.LookY != 0f);
     }
 
     // Raylib's queue of key presses keeps a tap that went down and up between two frames, which the

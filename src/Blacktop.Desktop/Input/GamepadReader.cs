@@ -5,7 +5,7 @@ namespace Blacktop.Desktop.Input;
 /// <summary>
 /// The first connected gamepad: triggers drive and brake, the left stick steers, A confirms and
 /// handbrakes, B goes back, X (or the right bumper) fires nitro, Y changes camera, Start pauses,
-/// Back opens the map, the left bumper switches drift mode.
+/// Back opens the map, the left bumper switches drift mode, the right stick looks round (the garage's orbit camera).
 /// </summary>
 internal static class GamepadReader
 {
@@ -13,7 +13,8 @@ internal static class GamepadReader
     static readonly bool[] TriggerRestsLow = new bool[2];
 
     public readonly record struct State(float Throttle, float Brake, float Steer, bool Handbrake, bool Nitro, bool Camera,
-        bool Pause, bool Map, bool Confirm, bool Back, bool DriftMode, bool Up = false, bool Down = false, bool Left = false, bool Right = false);
+        bool Pause, bool Map, bool Confirm, bool Back, bool DriftMode, bool Up = false, bool Down = false, bool Left = false, bool Right = false,
+        float LookX = 0f, float LookY = 0f);
 
     // the stick moves a menu's focus only when pushed well over, so a resting stick never drifts it
     const float NavigateAt = 0.6f;
@@ -27,8 +28,7 @@ internal static class GamepadReader
         }
         if (pad < 0) return default;
         bool B(GamepadButton b) => Raylib.IsGamepadButtonDown(pad, b);
-        float stick = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
-        stick = MathF.Abs(stick) < Deadzone ? 0f : (stick - MathF.Sign(stick) * Deadzone) / (1f - Deadzone);
+        float stick = Dead(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX));
         bool a = B(GamepadButton.RightFaceDown);
         float rawX = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), rawY = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
         return new State(
@@ -46,8 +46,12 @@ internal static class GamepadReader
             Up: B(GamepadButton.LeftFaceUp) || rawY < -NavigateAt,
             Down: B(GamepadButton.LeftFaceDown) || rawY > NavigateAt,
             Left: B(GamepadButton.LeftFaceLeft) || rawX < -NavigateAt,
-            Right: B(GamepadButton.LeftFaceRight) || rawX > NavigateAt);
+            Right: B(GamepadButton.LeftFaceRight) || rawX > NavigateAt,
+            LookX: Math.Clamp(Dead(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX)), -1f, 1f),
+            LookY: Math.Clamp(-Dead(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY)), -1f, 1f));
     }
+
+    static float Dead(float v) => MathF.Abs(v) < Deadzone ? 0f : (v - MathF.Sign(v) * Deadzone) / (1f - Deadzone);
 
     // Most drivers report a released trigger as -1, some as 0 until first touched: learn which.
     static float Trigger(int pad, GamepadAxis axis, int slot)

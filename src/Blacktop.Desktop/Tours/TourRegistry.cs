@@ -12,6 +12,7 @@ public static class TourRegistry
         ("drive", () => new DriveTour()),
         ("route", () => new RouteTour()),
         ("garage", () => new GarageTour()),
+        ("ads", () => new AdsTour()),
         ("police", () => new PoliceTour()),
     ];
 

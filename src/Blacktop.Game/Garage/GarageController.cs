@@ -73,10 +73,10 @@ public sealed partial class GarageController : Component
         if (Ui.GameUiController.instance?.TotalCoinTextInGame is { } hud) hud.Value = CoinText?.Value ?? coins;
     }
 
-    /// <summary>A rewarded video's coins: no bound, no sign test.</summary>
+    /// <summary>A rewarded video's coins: no sign test; the balance stops at the largest one, as payouts do.</summary>
     public void CoinAdd(int AddedCoin)
     {
-        SettingsStore.SetInt(SaveKeys.TotalCoin, SettingsStore.GetInt(SaveKeys.TotalCoin) + AddedCoin);
+        SettingsStore.SetInt(SaveKeys.TotalCoin, Core.Rewards.AddCoins(SettingsStore.GetInt(SaveKeys.TotalCoin), AddedCoin));
         CoinControl();
     }
 

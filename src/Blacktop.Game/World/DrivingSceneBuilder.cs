@@ -21,6 +21,8 @@ public static class DrivingSceneBuilder
         // the world controller turns the HUD's garage arrow
         world.PlayerCar.GetComponent<GameControl>()!.MiniMapGarageObj = hud.MiniMapGarageObj;
         Sounds.DrivingSoundsBuilder.Build(scene, world);
+        AdsBuilder.Build(scene);
+        Ui.GarageOrbitBuilder.Build(scene, hud);
         Log.Info("driving scene started");
     }
 }

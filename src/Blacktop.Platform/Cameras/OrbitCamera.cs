@@ -31,6 +31,8 @@ public sealed class OrbitCamera : Component
     /// <summary>Swing back behind the target's heading after <see cref="RecenterWait"/> s without input.</summary>
     public bool RecenterEnabled { get; set; } = true;
     public float RecenterWait { get; set; } = 1f;
+    /// <summary>Degrees added to the target's heading for the recentred view (180 looks at its front).</summary>
+    public float RecenterHeadingOffset { get; set; }
     /// <summary>How fast the recentring turns, 1/s.</summary>
     public float RecenterRate { get; set; } = 2f;
     public float LookHeight { get; set; } = 0.8f;
@@ -42,7 +44,7 @@ public sealed class OrbitCamera : Component
     /// <summary>Puts the camera behind the target's heading at once.</summary>
     public void Recenter()
     {
-        if (Target is not null) Yaw = HeadingOf(Target);
+        if (Target is not null) Yaw = HeadingOf(Target) + RecenterHeadingOffset;
         idle = 0f;
         Place();
     }
@@ -65,7 +67,7 @@ public sealed class OrbitCamera : Component
         if (Pointer.Scroll != 0f && float.IsFinite(Pointer.Scroll)) Distance -= Pointer.Scroll * 0.5f;
         if (RecenterEnabled && idle >= RecenterWait)
         {
-            float d = DeltaAngle(Yaw, HeadingOf(Target));
+            float d = DeltaAngle(Yaw, HeadingOf(Target) + RecenterHeadingOffset);
             Yaw += d * CameraDriver.Blend(RecenterRate, dt);
         }
         Place();

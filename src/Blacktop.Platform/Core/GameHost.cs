@@ -118,6 +118,8 @@ public sealed class GameHost : IDisposable
         Assets.Clear();
         Controls.Reset();
         Pointer.Reset();
+        Ads.AdSdk.ResetShared();
+        Cameras.CameraRigInput.Reset();
     }
 
     void OnLog(LogLevel level, string message)

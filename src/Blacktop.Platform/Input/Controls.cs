@@ -2,7 +2,7 @@ namespace Blacktop.Platform.Input;
 
 /// <summary>
 /// The actions' state this frame, written by the window's device poller (or a test) and read by the
-/// game. Axes are 0–1 except <see cref="InputAction.Steer"/>, −1–1.
+/// game. Axes are 0–1 except <see cref="InputAction.Steer"/> and the look axes, −1–1.
 /// </summary>
 public static class Controls
 {

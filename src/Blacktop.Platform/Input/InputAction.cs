@@ -20,4 +20,8 @@ public enum InputAction
     NavigateDown,
     NavigateLeft,
     NavigateRight,
+    /// <summary>Axis, −1 … 1: looking round (a pad's right stick), right positive.</summary>
+    LookX,
+    /// <summary>Axis, −1 … 1: looking round, up positive.</summary>
+    LookY,
 }

@@ -1,3 +1,5 @@
+using Blacktop.Game.Ads;
+using Blacktop.Game.Ambience;
 using Blacktop.Game.Garage;
 using Blacktop.Game.World.City;
 
@@ -18,6 +20,8 @@ public sealed class GameData
     public required CityData City { get; init; }
     public required CarCatalogue Cars { get; init; }
     public required CarLooks Looks { get; init; }
+    public required AdSettings Ads { get; init; }
+    public required TouchCameraSettings TouchCamera { get; init; }
     public required Blacktop.Game.Police.PoliceTuning Police { get; init; }
 
     static GameData? shipped;
@@ -35,8 +39,10 @@ public sealed class GameData
         var city = CityDataLoader.Load(Path.Combine(directory, CityDataLoader.Folder), errors);
         var cars = CarCatalogueFile.File.Load(directory, errors);
         var looks = CarLooksFile.File.Load(directory, errors);
+        var ads = AdSettingsFile.File.Load(directory, errors);
+        var touchCamera = TouchCameraFile.File.Load(directory, errors);
         var police = Blacktop.Game.Police.PoliceTuningFile.File.Load(directory, errors);
         errors.ThrowIfAny();
-        return new GameData { City = city!, Cars = cars!, Looks = looks!, Police = police! };
+        return new GameData { City = city!, Cars = cars!, Looks = looks!, Ads = ads!, TouchCamera = touchCamera!, Police = police! };
     }
 }
