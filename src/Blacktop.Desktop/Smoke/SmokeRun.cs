@@ -58,6 +58,8 @@ public sealed class SmokeRun : IDisposable
     /// <summary>Runs on the finished back buffer, before it is shown.</summary>
     public unsafe void BeforePresent(int width, int height)
     {
+        // a tour's stage may come due during the frame (a flash that fades within a few frames): it is shot in that frame
+        if (!shotPending && tour is not null && nextShot < ShotsAt.Length && tour.StageDue(nextShot, Elapsed)) shotPending = true;
         if (!shotPending) return;
         shotPending = false;
         var image = Raylib.LoadImageFromScreen();

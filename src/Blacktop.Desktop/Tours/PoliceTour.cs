@@ -81,7 +81,9 @@ public sealed class PoliceTour : Tour
         // within 90 s of the bust, so this one can be escaped; it starts once the bot is fast again
         steps.Add(new("second chase", () => Speed > 90f, StartChase, 25f, Shot: 5));
         steps.Add(new("escaping", () => Waited(4f), () => { }, 10f, Shot: 6));
-        steps.Add(new("second chase over", () => Police is { Chasing: false }, () => { }, 40f, Shot: 7));
+        // an escape needs 10 s clear of the police and then the pressure drained; contacts on the way
+        // start that over, so a loaded machine can take most of a minute
+        steps.Add(new("second chase over", () => Police is { Chasing: false }, () => { }, 55f, Shot: 7));
         steps.Add(new("escape popup", () => Waited(0.6f), () => { }, 10f, Shot: 8));
     }
 

@@ -11,6 +11,7 @@ public static class TourRegistry
         ("hud", () => new HudTour()),
         ("drive", () => new DriveTour()),
         ("route", () => new RouteTour()),
+        ("race", () => new RaceTour()),
         ("garage", () => new GarageTour()),
         ("ads", () => new AdsTour()),
         ("police", () => new PoliceTour()),

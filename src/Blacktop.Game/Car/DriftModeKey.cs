@@ -14,7 +14,11 @@ public sealed class DriftModeKey : Component
     public override void Update()
     {
         if (!Controls.Pressed(InputAction.DriftMode) || Assistant is not { Enabled: true } a) return;
-        a.DriftMode = !a.DriftMode;
-        a.DriveModeChange();
+        if (Ui.GameUiController.instance is { } ui) ui.DriftModeSwitch();
+        else
+        {
+            a.DriftMode = !a.DriftMode;
+            a.DriveModeChange();
+        }
     }
 }

@@ -40,6 +40,9 @@ public sealed partial class GameUiController
     public Image? ContinueCountdownSlider;
     public SceneObject? DoubleCoinButtonUi;
 
+    /// <summary>The big map's "new" badge of each race holder, in holder order; a race shows its own until its first win.</summary>
+    public SceneObject?[] MapRaceNewBadges = [];
+
     /// <summary>Coins of the last result, offered again by the double-coin button; 0 when nothing is on offer.</summary>
     public int LastEarnedReward;
 
@@ -73,6 +76,15 @@ public sealed partial class GameUiController
         // in early and drain its continue countdown early.
         PoliceBusted = false;
         ReleaseBustStop();
+        ClickSound();
+    }
+
+    /// <summary>Flips the car's drift mode and retunes it: the drift button, the drift key, and races at their start and finish.</summary>
+    public void DriftModeSwitch()
+    {
+        if (Car.CarAssistant.instance is not { } assistant) return;
+        assistant.DriftMode = !assistant.DriftMode;
+        assistant.DriveModeChange();
         ClickSound();
     }
 

@@ -18,6 +18,8 @@ public static class DrivingSceneBuilder
         var hud = Ui.HudCityBuilder.Build(scene, world);
         TrafficPoolBuilder.Build(scene, world);
         PoliceSceneBuilder.Build(scene, world);
+        // the race points find their map badges on the HUD
+        RacePointsBuilder.Build(scene, world, hud);
         // the world controller turns the HUD's garage arrow
         world.PlayerCar.GetComponent<GameControl>()!.MiniMapGarageObj = hud.MiniMapGarageObj;
         Sounds.DrivingSoundsBuilder.Build(scene, world);

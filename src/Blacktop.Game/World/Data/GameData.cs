@@ -19,6 +19,7 @@ public sealed class GameData
 {
     public required CityData City { get; init; }
     public required CarCatalogue Cars { get; init; }
+    public required RacesFile Races { get; init; }
     public required CarLooks Looks { get; init; }
     public required AdSettings Ads { get; init; }
     public required TouchCameraSettings TouchCamera { get; init; }
@@ -42,7 +43,9 @@ public sealed class GameData
         var ads = AdSettingsFile.File.Load(directory, errors);
         var touchCamera = TouchCameraFile.File.Load(directory, errors);
         var police = Blacktop.Game.Police.PoliceTuningFile.File.Load(directory, errors);
+        // the races stand at the city's holders: checked only once the city reads
+        var races = city is null ? null : Race.RaceDataRules.For(city).Load(directory, errors);
         errors.ThrowIfAny();
-        return new GameData { City = city!, Cars = cars!, Looks = looks!, Ads = ads!, TouchCamera = touchCamera!, Police = police! };
+        return new GameData { City = city!, Cars = cars!, Races = races!, Looks = looks!, Ads = ads!, TouchCamera = touchCamera!, Police = police! };
     }
 }

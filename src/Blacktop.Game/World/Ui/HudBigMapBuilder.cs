@@ -31,12 +31,16 @@ static class HudBigMapBuilder
         if (world.GaragePoint is { } garage) targets.Add(garage);
         var places = targets.Select(t => new Vector2(t.Position.X, t.Position.Z)).ToArray();
         var pins = MapPinLayout.Spread(places, PinGap);
+        var badges = new SceneObject?[world.RaceTargets.Count];
+        ui.MapRaceNewBadges = badges;
         for (int i = 0; i < targets.Count; i++)
         {
             bool isGarage = i == world.RaceTargets.Count;
             // races caption below and the garage above, unless a neighbour stands on that side
             bool above = MapPinLayout.CaptionAbove(pins, i, 2.5f * PinGap, otherwise: isGarage);
-            content.Children.Add(Destination(ui, targets[i], pins[i], isGarage ? "GARAGE" : $"RACE {i + 1}", isGarage ? HudStyle.Green : HudMinimapBuilder.RaceIcon, !above));
+            var destination = Destination(ui, targets[i], pins[i], isGarage ? "GARAGE" : $"RACE {i + 1}", isGarage ? HudStyle.Green : HudMinimapBuilder.RaceIcon, !above);
+            if (!isGarage) destination.Children.Add(NewBadge(badges, i));
+            content.Children.Add(destination);
         }
         content.Children.Add(new UiImage("BigMapPlayerIcon")
         {
@@ -102,6 +106,14 @@ static class HudBigMapBuilder
         button.ObjectRef = o => o.GetComponent<Button>()!.Clicked += ui.PlayClick;
         return button;
     }
+
+    // Hidden until the race at the holder finds it has never been won.
+    static UiNode NewBadge(SceneObject?[] badges, int index) => new UiImage("NewBadge")
+    {
+        Position = new(44, 44), Size = new(84, 38), Color = HudStyle.Red, CornerRadius = 19, RaycastTarget = false, Active = false,
+        ObjectRef = o => badges[index] = o,
+        Children = { HudStyle.Label("Caption", "NEW", 26, HudStyle.White) },
+    };
 
     static UiNode Legend() => new UiImage("MapLegend")
     {

@@ -1,0 +1,19 @@
+namespace Blacktop.Game.Race;
+
+// The point's run-time state as tests and tours read it; the game itself keeps to the operations.
+public partial class RacePoint
+{
+    /// <summary>The mode's running value; tests set it to reach a boundary.</summary>
+    public float RunningValue { get => LeftTime; internal set => LeftTime = value; }
+    /// <summary>The two-minute timer of Drift, DriftFree and Speed; tests set it to reach the end.</summary>
+    public float TwoMinuteTimer { get => SupporterLeftTimer; internal set => SupporterLeftTimer = value; }
+    public float Hold => AcceptTimer;
+    public int NextGate => CurrentCheckPoint;
+    public bool Accepted => RaceAccept;
+    public bool Finished => FinishRace;
+    public bool Counting => StartCountDown;
+    public bool HoldsCarAfterResult => BrakeForFinish;
+    public bool RadarInUse => RadarUsed;
+    public int Laps => CircuitLapCount;
+    public float SinceCheckpoint => LastCheckpointContactTimer;
+}
