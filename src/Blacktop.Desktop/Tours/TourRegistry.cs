@@ -15,6 +15,7 @@ public static class TourRegistry
         ("race", () => new RaceTour()),
         ("garage", () => new GarageTour()),
         ("ads", () => new AdsTour()),
+        ("police", () => new PoliceTour()),
     ];
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);

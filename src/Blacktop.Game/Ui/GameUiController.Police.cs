@@ -16,4 +16,7 @@ public sealed partial class GameUiController
 
     /// <summary>Set by the police on a bust; animates the result panel until Continue clears it.</summary>
     public bool PoliceBusted;
+
+    /// <summary>Continue lets a busted car drive again.</summary>
+    static void ReleaseBustStop() => Vehicle?.Inputs.Set(Car.CarHolds.BustStop, false);
 }

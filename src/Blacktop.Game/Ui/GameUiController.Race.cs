@@ -75,6 +75,7 @@ public sealed partial class GameUiController
         // The bust is over once its panel is closed; left set, every later result panel would fade
         // in early and drain its continue countdown early.
         PoliceBusted = false;
+        ReleaseBustStop();
         ClickSound();
     }
 

@@ -19,6 +19,7 @@ public static class DrivingSceneBuilder
         var hud = Ui.HudCityBuilder.Build(scene, world);
         HudPulsesBuilder.Build(hud);
         TrafficPoolBuilder.Build(scene, world);
+        PoliceSceneBuilder.Build(scene, world);
         // the race points find their map badges on the HUD
         RacePointsBuilder.Build(scene, world, hud);
         // the world controller turns the HUD's garage arrow

@@ -23,6 +23,7 @@ public sealed class GameData
     public required CarLooks Looks { get; init; }
     public required AdSettings Ads { get; init; }
     public required TouchCameraSettings TouchCamera { get; init; }
+    public required Blacktop.Game.Police.PoliceTuning Police { get; init; }
 
     static GameData? shipped;
 
@@ -41,9 +42,10 @@ public sealed class GameData
         var looks = CarLooksFile.File.Load(directory, errors);
         var ads = AdSettingsFile.File.Load(directory, errors);
         var touchCamera = TouchCameraFile.File.Load(directory, errors);
+        var police = Blacktop.Game.Police.PoliceTuningFile.File.Load(directory, errors);
         // the races stand at the city's holders: checked only once the city reads
         var races = city is null ? null : Race.RaceDataRules.For(city).Load(directory, errors);
         errors.ThrowIfAny();
-        return new GameData { City = city!, Cars = cars!, Races = races!, Looks = looks!, Ads = ads!, TouchCamera = touchCamera! };
+        return new GameData { City = city!, Cars = cars!, Races = races!, Looks = looks!, Ads = ads!, TouchCamera = touchCamera!, Police = police! };
     }
 }

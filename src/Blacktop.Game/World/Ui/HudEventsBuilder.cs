@@ -56,7 +56,8 @@ static class HudEventsBuilder
         // The police show and hide the slider's own object, so its caption rides on it.
         yield return new UiSlider("PoliceSlider")
         {
-            Anchor = UiAnchor.TopLeft, Position = new(170, -96), Size = new(380, 24), FillColor = HudStyle.Red, CornerRadius = 12,
+            // driven with the raw pressure, which busts just past 1000
+            Anchor = UiAnchor.TopLeft, Position = new(170, -96), Size = new(380, 24), FillColor = HudStyle.Red, CornerRadius = 12, Max = 1000f,
             BackgroundColor = HudStyle.PanelFill, Active = false, Ref = s => ui.PoliceSlider = s,
             Children = { HudStyle.Label("PoliceCaption", "POLICE CHASE", 30, HudStyle.Red, TextAlign.MiddleLeft).At(UiAnchor.TopLeft, new(0, 46), new(380, 40)) },
         };
