@@ -37,7 +37,7 @@ public sealed class PoliceTour : Tour
     readonly string[] said = new string[StageNames.Length];
     readonly ScriptedDriveInput stop = new() { Brake = 1f, Handbrake = 1f };
     int next;
-    float stepFrom, stepGameFrom, onRoadGameTime = -1f;
+    float stepGameFrom, onRoadGameTime = -1f;
     string? failure;
     BotDriver? bot;
 
@@ -95,12 +95,13 @@ public sealed class PoliceTour : Tour
         if (onRoadGameTime < 0f)
         {
             onRoadGameTime = Time.GameTime;
-            stepFrom = t;
+            stepGameFrom = Time.GameTime;
         }
         var step = steps[next];
         if (!step.Ready())
         {
-            if (t - stepFrom > step.Within) Fail($"step '{step.Name}' did not come within {step.Within:0} s");
+            // a step's limit counts game time: a busy machine plays the chase slower, not differently
+            if (Time.GameTime - stepGameFrom > step.Within) Fail($"step '{step.Name}' did not come within {step.Within:0} s of game time");
             return;
         }
         step.Act();
@@ -109,7 +110,6 @@ public sealed class PoliceTour : Tour
             said[step.Shot] = What(step.Name);
             due[step.Shot] = t + 0.05f;
         }
-        stepFrom = t;
         stepGameFrom = Time.GameTime;
         next++;
     }
