@@ -45,9 +45,6 @@ public sealed class SmokeRun : IDisposable
         if (level == LogLevel.Error) errors++;
     }
 
-    /// <summary>Takes a screenshot of the frame being drawn, beside the ones at set points (a tour's stages).</summary>
-    public void ShootNow() => shotPending = true;
-
     /// <summary>Call at the top of each frame with the frame's wall time.</summary>
     public void Advance(float dt)
     {

@@ -99,9 +99,6 @@ public sealed class ScriptedControls
     /// <summary>Length of <see cref="HudTour"/>, seconds.</summary>
     public const float HudTourSeconds = 36f;
 
-    /// <summary>When <see cref="HudTour"/> is worth a screenshot: boosting, big map, pause, drifting.</summary>
-    public static readonly float[] HudTourShots = [10.5f / HudTourSeconds, 16.5f / HudTourSeconds, 21.5f / HudTourSeconds, 31f / HudTourSeconds];
-
     /// <summary>
     /// A drive that shows the HUD's states one after another: full throttle with nitro, the big map
     /// opened and closed, pause and resume, then drift mode with a handbrake slide.
