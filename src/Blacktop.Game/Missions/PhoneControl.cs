@@ -22,5 +22,8 @@ public sealed class PhoneControl : Component
     /// <summary>The result panel is up: the car is held while the panel fades in.</summary>
     public bool PhoneBrakeForFinish;
 
+    /// <summary>Offender damage (cop mission) or catch rate (catch-me race), 0 to 100; the AI car raises it on rams.</summary>
+    public float CatchScore;
+
     public override void Awake() => SingleInstance<PhoneControl>.Register(this);
 }
