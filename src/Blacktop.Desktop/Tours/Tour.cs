@@ -20,6 +20,17 @@ public abstract class Tour
 
     readonly PressPlay play = new();
 
+    /// <summary>
+    /// Readies the tour's fresh store before the first scene. The rate-us and promotion asks would
+    /// stand over every other tour's pictures and take its keys: they are answered here, and only
+    /// the pause tour, which shows them, keeps them.
+    /// </summary>
+    public virtual void SeedStore()
+    {
+        Blacktop.Platform.Storage.SettingsStore.SetInt(Blacktop.Game.Core.SaveKeys.RateCount, Blacktop.Game.Ui.GameUiController.AskAnswered);
+        Blacktop.Platform.Storage.SettingsStore.SetInt(Blacktop.Game.Core.SaveKeys.ClickedPromotionAds, Blacktop.Game.Ui.GameUiController.AskAnswered);
+    }
+
     /// <summary>Whether the tour drives: PLAY is pressed on the garage's menu before its own input starts.</summary>
     protected virtual bool Drives => true;
 
