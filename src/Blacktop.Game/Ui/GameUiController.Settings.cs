@@ -20,8 +20,6 @@ public sealed partial class GameUiController
     /// <summary>The cameras' glow effects; only High keeps them on.</summary>
     public Glow?[] GlowEffect = [];
 
-    const float LowWidth = 1000f, MediumWidth = 1600f;
-
     /// <summary>The 3D width the last Low or Medium preset asked for.</summary>
     public float TargetResulation;
     /// <summary>The 3D height worked out for that width.</summary>
@@ -42,10 +40,9 @@ public sealed partial class GameUiController
     {
         SettingsStore.SetInt(SaveKeys.Quality, quality);
         Tint(QualityButtons, quality);
-        if (quality < 2) TargetResulation = quality == 0 ? LowWidth : MediumWidth;
         QualityRule.Apply(quality);
-        // the height the rule worked out, when it took the narrower width
-        if (quality < 2 && Screen.Resolution is { } r && r.Width == (int)TargetResulation) NewHeight = r.Height;
+        TargetResulation = QualityRule.TargetResulation;
+        NewHeight = QualityRule.NewHeight;
         ClickSound();
         foreach (var glow in GlowEffect)
         {
