@@ -11,38 +11,39 @@ namespace Blacktop.Game.World.Ui;
 /// </summary>
 static class HudPauseBuilder
 {
-    const float RowWidth = 300f, RowHeight = 92f, RowGap = 330f, Half = 250f;
+    const float RowWidth = 300f, RowHeight = 92f, RowGap = 330f;
 
     public static UiNode Build(GameUiController ui)
     {
         var card = HudStyle.Panel("PauseCard", UiAnchor.Center, Vector2.Zero, new(1100, 1000), catches: true);
         card.Children.Add(HudStyle.Label("PauseTitle", "PAUSED", 88, HudStyle.White).At(UiAnchor.Top, new(0, -30), new(700, 110)));
         card.Children.Add(HudStyle.Button("ResumeButton", "RESUME", new(520, 110), HudStyle.Green, (ui, nameof(GameUiController.ResumeGame)), 54)
-            .At(UiAnchor.Top, new(0, -160), new(520, 110)));
-
-        card.Children.Add(Caption("QualityCaption", "QUALITY", -300));
-        var quality = new Image?[3];
-        card.Children.Add(Choice("LowQualityButton", "LOW", -1, -350, (ui, nameof(GameUiController.LowQuality)), i => quality[0] = i));
-        card.Children.Add(Choice("MediumQualityButton", "MEDIUM", 0, -350, (ui, nameof(GameUiController.MediumQuality)), i => quality[1] = i));
-        card.Children.Add(Choice("HighQualityButton", "HIGH", 1, -350, (ui, nameof(GameUiController.HighQuality)), i => quality[2] = i));
-
-        card.Children.Add(Caption("ControlCaption", "CONTROLS", -475));
-        var control = new Image?[3];
-        card.Children.Add(Choice("ButtonsControlButton", "BUTTONS", -1, -525, (ui, nameof(GameUiController.ButtonsControl)), i => control[0] = i));
-        card.Children.Add(Choice("WheelControlButton", "WHEEL", 0, -525, (ui, nameof(GameUiController.WheelControl)), i => control[1] = i));
-        card.Children.Add(Choice("TiltControlButton", "TILT (MOUSE)", 1, -525, (ui, nameof(GameUiController.GyroControl)), i => control[2] = i));
-
+            .At(UiAnchor.Top, new(0, -140), new(520, 110)));
         card.Children.Add(DriftButton(ui));
-        var cancel = HudStyle.Button("CancelMissionButton", "CANCEL RACE", new(480, 100), HudStyle.Red, (ui, nameof(GameUiController.CancelActiveMission)), 44)
-            .At(UiAnchor.Top, new(Half, -665), new(480, 100));
+
+        card.Children.Add(Caption("QualityCaption", "QUALITY", -395));
+        var quality = new Image?[3];
+        card.Children.Add(Choice("LowQualityButton", "LOW", -1, -440, (ui, nameof(GameUiController.LowQuality)), i => quality[0] = i));
+        card.Children.Add(Choice("MediumQualityButton", "MEDIUM", 0, -440, (ui, nameof(GameUiController.MediumQuality)), i => quality[1] = i));
+        card.Children.Add(Choice("HighQualityButton", "HIGH", 1, -440, (ui, nameof(GameUiController.HighQuality)), i => quality[2] = i));
+
+        card.Children.Add(Caption("ControlCaption", "CONTROLS", -560));
+        var control = new Image?[3];
+        card.Children.Add(Choice("ButtonsControlButton", "BUTTONS", -1, -605, (ui, nameof(GameUiController.ButtonsControl)), i => control[0] = i));
+        card.Children.Add(Choice("WheelControlButton", "WHEEL", 0, -605, (ui, nameof(GameUiController.WheelControl)), i => control[1] = i));
+        card.Children.Add(Choice("TiltControlButton", "TILT (MOUSE)", 1, -605, (ui, nameof(GameUiController.GyroControl)), i => control[2] = i));
+
+        // the way out, a column each: the cancel stands between the two while a race runs
+        card.Children.Add(HudStyle.Button("GarageButton", "GARAGE", new(RowWidth, 100), HudStyle.ButtonFill, (ui, nameof(GameUiController.GarageOpen)), 42)
+            .At(UiAnchor.Top, new(-RowGap, -760), new(RowWidth, 100)));
+        var cancel = HudStyle.Button("CancelMissionButton", "CANCEL RACE", new(RowWidth, 100), HudStyle.Red, (ui, nameof(GameUiController.CancelActiveMission)), 42)
+            .At(UiAnchor.Top, new(0, -760), new(RowWidth, 100));
         cancel.Active = false;
         cancel.ObjectRef = o => ui.CancelMissionButton = o;
         card.Children.Add(cancel);
 
-        card.Children.Add(HudStyle.Button("GarageButton", "GARAGE", new(480, 100), HudStyle.ButtonFill, (ui, nameof(GameUiController.GarageOpen)), 44)
-            .At(UiAnchor.Top, new(-Half, -795), new(480, 100)));
-        card.Children.Add(HudStyle.Button("QuitButton", "QUIT GAME", new(480, 100), HudStyle.ButtonFill, (ui, nameof(GameUiController.QuitGame)), 44)
-            .At(UiAnchor.Top, new(Half, -795), new(480, 100)));
+        card.Children.Add(HudStyle.Button("QuitButton", "QUIT GAME", new(RowWidth, 100), HudStyle.ButtonFill, (ui, nameof(GameUiController.QuitGame)), 42)
+            .At(UiAnchor.Top, new(RowGap, -760), new(RowWidth, 100)));
         card.Children.Add(HudStyle.Label("PauseHint", "ARROWS CHOOSE  ·  ENTER PRESSES  ·  ESC RESUMES", 28, HudStyle.Grey).At(UiAnchor.Bottom, new(0, 30), new(900, 44)));
 
         return new UiNode("PausePanel")
@@ -76,7 +77,7 @@ static class HudPauseBuilder
         var b = new UiButton("DriftModeButton")
         {
             Color = HudStyle.ButtonFill, CornerRadius = 50, OnClick = (ui, nameof(GameUiController.DriftModeSwitch)),
-        }.At(UiAnchor.Top, new(-Half, -665), new(480, 100));
+        }.At(UiAnchor.Top, new(0, -270), new(480, 100));
         var on = HudStyle.Label("DriftModeOnButton", "DRIFT MODE: ON", 40, HudStyle.Amber);
         on.Active = false;
         on.ObjectRef = o => ui.DriftModeOnButton = o;
