@@ -17,9 +17,16 @@ public sealed partial class GameUiController
         Time.TimeScale = 1f;
         AudioListener.Volume = 1f;
         LoadingPanel?.SetActive(true);
-        // the boot scene opens the driving scene again, which starts on the garage's menu
+        StartRoutine(LoadBootSceneAfterThisFrame());
+        ClickSound();
+    }
+
+    // A load asked for now would replace the scene before this frame is drawn: the panel is drawn
+    // once first. The boot scene opens the driving scene again, which starts on the garage's menu.
+    IEnumerator<Wait> LoadBootSceneAfterThisFrame()
+    {
+        yield return Wait.Frame;
         if (SceneManager.IsRegistered(GameFirstScene.BootSceneIndex)) SceneManager.LoadScene(GameFirstScene.BootSceneIndex);
         else Log.Warn("the garage cannot open: this build has no boot scene");
-        ClickSound();
     }
 }

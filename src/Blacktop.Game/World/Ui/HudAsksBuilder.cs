@@ -17,6 +17,8 @@ static class HudAsksBuilder
     static UiNode Ask(GameUiController ui, string name, string title, string body, string yes, string yesCall, string closeCall, Action<Platform.SceneObject> bind)
     {
         var card = HudStyle.Panel("Card", UiAnchor.Center, Vector2.Zero, new(960, 560), catches: true);
+        // opaque: the other ask may wait under this one
+        card.Color = HudStyle.PanelFill with { A = 1f };
         card.Children.Add(HudStyle.Label("Title", title, 64, HudStyle.Amber).At(UiAnchor.Top, new(0, -50), new(780, 90)));
         card.Children.Add(new UiText("Body")
         {

@@ -13,6 +13,7 @@ namespace Blacktop.Game.World.Ui;
 static class HudDrivingControlsBuilder
 {
     static readonly Color Pedal = new(0.12f, 0.13f, 0.16f, 0.72f);
+    static readonly Color Spokes = new(0.32f, 0.35f, 0.42f, 0.9f);
 
     public static IEnumerable<UiNode> Build(GameUiController ui)
     {
@@ -93,7 +94,7 @@ static class HudDrivingControlsBuilder
                         Spoke("SpokeLeft", 90f),
                         Spoke("SpokeRight", -90f),
                         Spoke("SpokeDown", 180f),
-                        new UiImage("Hub") { Size = new(90, 90), Sprite = Sprite.Circle, Color = Pedal, RaycastTarget = false },
+                        new UiImage("Hub") { Size = new(90, 90), Sprite = Sprite.Circle, Color = Spokes, RaycastTarget = false },
                         new UiImage("TopMark") { Anchor = UiAnchor.Top, Position = new(0, -10), Size = new(22, 40), Color = HudStyle.Amber, CornerRadius = 6, RaycastTarget = false },
                     },
                 },
@@ -111,7 +112,7 @@ static class HudDrivingControlsBuilder
 
     static UiImage Spoke(string name, float turn) => new(name)
     {
-        Pivot = new(0.5f, 0f), Size = new(26, 130), Rotation = turn, Color = Pedal, CornerRadius = 10, RaycastTarget = false,
+        Pivot = new(0.5f, 0f), Size = new(26, 130), Rotation = turn, Color = Spokes, CornerRadius = 10, RaycastTarget = false,
     };
 
     static UiNode Gauges(GameUiController ui)

@@ -110,5 +110,8 @@ public sealed class PauseMenuTests
         Assert.Equal(clicks + 1, hud.Clicks);
         hud.Host.Step();
         Assert.Equal(SceneNames.Boot, SceneManager.ActiveSceneName);
+        hud.Host.RunFor(2.5f);
+        Assert.Equal(SceneNames.Driving, SceneManager.ActiveSceneName);
+        Assert.True(GameUiController.instance!.IsPlayerInGarage);
     }
 }
