@@ -19,7 +19,7 @@ public static class SystemLinkOpener
         {
             string tool = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
             if (FindOnPath(tool) is not { } path) return false;
-            psi = new ProcessStartInfo(path, [link.AbsoluteUri]) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            psi = new ProcessStartInfo(path, [link.AbsoluteUri]) { UseShellExecute = false };
         }
         var process = Process.Start(psi);
         if (process is null) return false;

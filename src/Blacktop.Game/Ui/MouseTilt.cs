@@ -2,7 +2,7 @@ namespace Blacktop.Game.Ui;
 
 /// <summary>
 /// Tilt steering on the desktop: where the pointer stands across the window steers, as tilting a
-/// phone would. The middle tenth is straight ahead; the outer tenth either side is full lock.
+/// phone would. The middle twentieth of the width is straight ahead; the outer tenth either side is full lock.
 /// </summary>
 public static class MouseTilt
 {

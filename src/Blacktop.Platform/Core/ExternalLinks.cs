@@ -35,7 +35,7 @@ public static class ExternalLinks
         }
         bool opened;
         try { opened = open(uri!); }
-        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or PlatformNotSupportedException or IOException or UnauthorizedAccessException)
         {
             opened = false;
         }
