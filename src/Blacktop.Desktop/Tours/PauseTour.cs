@@ -93,7 +93,7 @@ public sealed class PauseTour : Tour
 
         // a little way down the road, then stopped: the presets are shot from here
         throttle = true;
-        foreach (var _ in Wait(2.5f)) yield return false;
+        foreach (var _ in Wait(1.5f)) yield return false;
         throttle = false;
         brake = true;
         foreach (var _ in Until("the car stops", () => MathF.Abs(CarAssistant.instance?.Speed ?? 0f) < 1f)) yield return false;
@@ -110,9 +110,9 @@ public sealed class PauseTour : Tour
         {
             foreach (var _ in Pick(preset)) yield return false;
             PutBack();
-            foreach (var _ in Wait(1f)) yield return false;
+            foreach (var _ in Wait(0.5f)) yield return false;
             string frames = "";
-            foreach (var _ in Drive(1.5f, ms => frames = ms)) yield return false;
+            foreach (var _ in Drive(1.2f, ms => frames = ms)) yield return false;
             PutBack();
             foreach (var _ in Wait(0.6f)) yield return false;
             foreach (var _ in Shoot($"3D at {Drawn()}, cap {Screen.TargetFrameRate} fps, shadows {RenderQuality.Shadows}, glow {Ui!.GlowEffect.Any(g => g!.Enabled)}; {frames}")) yield return false;
@@ -123,7 +123,7 @@ public sealed class PauseTour : Tour
         throttle = true;
         pointer = Centre(Driving + "RightButton");
         pointerDown = true;
-        foreach (var _ in Wait(1.2f)) yield return false;
+        foreach (var _ in Wait(1f)) yield return false;
         foreach (var _ in Shoot($"the right arrow held with the mouse: steer {Steer()}")) yield return false;
         pointerDown = false;
         throttle = false;
@@ -150,11 +150,11 @@ public sealed class PauseTour : Tour
         PutBack();
         throttle = true;
         pointer = new Vector2(UiScreen.Size.X * 0.2f, UiScreen.Size.Y * 0.45f);
-        foreach (var _ in Wait(1.5f)) yield return false;
+        foreach (var _ in Wait(1f)) yield return false;
         foreach (var _ in Shoot($"the pointer a fifth across steers left: steer {Steer()}, arrows shown {Scene!.Find(Driving + "LeftButton")!.ActiveSelf}")) yield return false;
         throttle = false;
         brake = true;
-        foreach (var _ in Wait(1f)) yield return false;
+        foreach (var _ in Wait(0.5f)) yield return false;
         brake = false;
 
         foreach (var _ in Click(Hud + "PauseButton")) yield return false;
