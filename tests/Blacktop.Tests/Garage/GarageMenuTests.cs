@@ -9,6 +9,7 @@ using Blacktop.Platform;
 using Blacktop.Platform.Ads;
 using Blacktop.Platform.Audio;
 using Blacktop.Platform.Cameras;
+using Blacktop.Platform.Rendering;
 using Blacktop.Platform.Storage;
 using Xunit;
 
@@ -114,6 +115,28 @@ public sealed class GarageMenuTests
             Assert.Equal(0, g.SelectedCarCode);
             Assert.Equal(0, f.Parts.CarBodyObj!.GetComponent<CarBody>()!.Code);
             if (g.ShopPanel!.ActiveSelf) g.BackToMenuFromShopButton();
+        }
+    }
+
+    [Fact]
+    public void The_saved_quality_is_applied_1_s_after_the_garage_starts()
+    {
+        int fps = Screen.TargetFrameRate;
+        try
+        {
+            using var f = new GarageFixture(() => SettingsStore.SetInt(SaveKeys.Quality, 0));
+            Screen.TargetFrameRate = 77;
+            f.Host.RunFor(0.9f, 0.02f);
+            Assert.Equal(77, Screen.TargetFrameRate);
+            f.Host.RunFor(0.2f, 0.02f);
+            Assert.Equal(30, Screen.TargetFrameRate);
+            Assert.False(RenderQuality.Shadows);
+        }
+        finally
+        {
+            QualityRule.Apply(2);
+            Screen.ClearResolution();
+            Screen.TargetFrameRate = fps;
         }
     }
 
