@@ -9,6 +9,8 @@ using Blacktop.Platform;
 using Blacktop.Platform.Ads;
 using Blacktop.Platform.Audio;
 using Blacktop.Platform.Cameras;
+using Blacktop.Platform.Input;
+using Blacktop.Platform.Ui;
 using Blacktop.Platform.Rendering;
 using Blacktop.Platform.Storage;
 using Xunit;
@@ -116,6 +118,28 @@ public sealed class GarageMenuTests
             Assert.Equal(0, f.Parts.CarBodyObj!.GetComponent<CarBody>()!.Code);
             if (g.ShopPanel!.ActiveSelf) g.BackToMenuFromShopButton();
         }
+    }
+
+    [Fact]
+    public void Keys_reach_the_store_land_on_its_offer_and_Esc_leaves_it()
+    {
+        using var f = new GarageFixture();
+        var focus = UiFocus.For(f.Host.Scene);
+        foreach (var key in new[] { InputAction.NavigateDown, InputAction.NavigateDown, InputAction.NavigateDown, InputAction.Confirm })
+            Press(f, key);
+        Assert.True(f.Garage.ShopPanel!.ActiveSelf);
+        Assert.Equal("FreeCoinButton", focus.Focused!.SceneObject.Name);
+        Press(f, InputAction.Back);
+        Assert.True(f.Garage.MainMenuPanel!.ActiveSelf);
+        Assert.False(f.Garage.ShopPanel.ActiveSelf);
+    }
+
+    static void Press(GarageFixture f, InputAction action)
+    {
+        Controls.Set(action, 1f, true);
+        f.Host.Step(0.02f);
+        Controls.Set(action, 0f, false);
+        f.Host.Step(0.02f);
     }
 
     [Fact]
