@@ -17,6 +17,7 @@ public static class TourRegistry
         ("ads", () => new AdsTour()),
         ("police", () => new PoliceTour()),
         ("pause", () => new PauseTour()),
+        ("menus", () => new MenusTour()),
     ];
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);

@@ -9,6 +9,9 @@ using Blacktop.Platform;
 using Blacktop.Platform.Ads;
 using Blacktop.Platform.Audio;
 using Blacktop.Platform.Cameras;
+using Blacktop.Platform.Input;
+using Blacktop.Platform.Ui;
+using Blacktop.Platform.Rendering;
 using Blacktop.Platform.Storage;
 using Xunit;
 
@@ -114,6 +117,50 @@ public sealed class GarageMenuTests
             Assert.Equal(0, g.SelectedCarCode);
             Assert.Equal(0, f.Parts.CarBodyObj!.GetComponent<CarBody>()!.Code);
             if (g.ShopPanel!.ActiveSelf) g.BackToMenuFromShopButton();
+        }
+    }
+
+    [Fact]
+    public void Keys_reach_the_store_land_on_its_offer_and_Esc_leaves_it()
+    {
+        using var f = new GarageFixture();
+        var focus = UiFocus.For(f.Host.Scene);
+        foreach (var key in new[] { InputAction.NavigateDown, InputAction.NavigateDown, InputAction.NavigateDown, InputAction.Confirm })
+            Press(f, key);
+        Assert.True(f.Garage.ShopPanel!.ActiveSelf);
+        Assert.Equal("FreeCoinButton", focus.Focused!.SceneObject.Name);
+        Press(f, InputAction.Back);
+        Assert.True(f.Garage.MainMenuPanel!.ActiveSelf);
+        Assert.False(f.Garage.ShopPanel.ActiveSelf);
+    }
+
+    static void Press(GarageFixture f, InputAction action)
+    {
+        Controls.Set(action, 1f, true);
+        f.Host.Step(0.02f);
+        Controls.Set(action, 0f, false);
+        f.Host.Step(0.02f);
+    }
+
+    [Fact]
+    public void The_saved_quality_is_applied_1_s_after_the_garage_starts()
+    {
+        int fps = Screen.TargetFrameRate;
+        try
+        {
+            using var f = new GarageFixture(() => SettingsStore.SetInt(SaveKeys.Quality, 0));
+            Screen.TargetFrameRate = 77;
+            f.Host.RunFor(0.9f, 0.02f);
+            Assert.Equal(77, Screen.TargetFrameRate);
+            f.Host.RunFor(0.2f, 0.02f);
+            Assert.Equal(30, Screen.TargetFrameRate);
+            Assert.False(RenderQuality.Shadows);
+        }
+        finally
+        {
+            QualityRule.Apply(2);
+            Screen.ClearResolution();
+            Screen.TargetFrameRate = fps;
         }
     }
 
