@@ -1,3 +1,7 @@
+using Blacktop.Game.Core;
+using Blacktop.Game.Ui;
+using Blacktop.Platform.Storage;
+
 namespace Blacktop.Desktop.Tours;
 
 /// <summary>One screenshot of a tour: when (wall seconds from the start) and what it shows.</summary>
@@ -27,8 +31,8 @@ public abstract class Tour
     /// </summary>
     public virtual void SeedStore()
     {
-        Blacktop.Platform.Storage.SettingsStore.SetInt(Blacktop.Game.Core.SaveKeys.RateCount, Blacktop.Game.Ui.GameUiController.AskAnswered);
-        Blacktop.Platform.Storage.SettingsStore.SetInt(Blacktop.Game.Core.SaveKeys.ClickedPromotionAds, Blacktop.Game.Ui.GameUiController.AskAnswered);
+        SettingsStore.SetInt(SaveKeys.RateCount, GameUiController.AskAnswered);
+        SettingsStore.SetInt(SaveKeys.ClickedPromotionAds, GameUiController.AskAnswered);
     }
 
     /// <summary>Whether the tour drives: PLAY is pressed on the garage's menu before its own input starts.</summary>
