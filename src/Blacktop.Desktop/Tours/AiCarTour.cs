@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Blacktop.Game.Car;
 using Blacktop.Game.Missions;
+using Blacktop.Game.Ui;
 using Blacktop.Game.World;
 using Blacktop.Game.World.City;
 using Blacktop.Platform;
@@ -12,29 +13,33 @@ namespace Blacktop.Desktop.Tours;
 
 /// <summary>
 /// The phone missions' AI car played by itself: a bot laps the empty ring road while the friend
-/// escorts it, then the offender takes over, escorts, and flees along the roads while the bot
-/// stops. Stages come on game time after the car is on the road; the car must be shown and near
+/// escorts it, then the offender takes over, escorts, and flees along the roads, faster than the
+/// bot follows. Stages come on game time after the car is on the road; the car must be shown and near
 /// the player when it is shot escorting, or the run fails with an error line.
 /// </summary>
 public sealed class AiCarTour : Tour
 {
-    static readonly (float At, string Name)[] Plan =
+    // the fleeing shot comes once the offender is off ahead in view (by 26 s at the latest), the last 2 s after it
+    readonly (float At, string Name)[] Plan =
     [
         (7f, "friend escorting"), (16.5f, "friend on the other side"), (21f, "offender escorting"),
-        (23.5f, "offender fleeing"), (27f, "offender far off"),
+        (26f, "offender fleeing"), (30f, "offender pulling away"),
     ];
+    const int FleeShot = 3;
     const float FriendAt = 1f, OffenderAt = 17f, FleeAt = 22f;
 
     float onRoadGame = -1f, lastPoll;
     int acted;
     string? failure;
-    readonly float[] due = new float[Plan.Length];
-    readonly string[] said = new string[Plan.Length];
+    readonly float[] due = new float[5];
+    readonly string[] said = new string[5];
     int shot;
 
     public override string Name => "aicar";
     public override float Seconds => 50f;
-    public override IReadOnlyList<TourStage> Stages { get; } = Plan.Select(p => new TourStage(0f, p.Name)).ToArray();
+    public override IReadOnlyList<TourStage> Stages { get; }
+
+    public AiCarTour() => Stages = Plan.Select(p => new TourStage(0f, p.Name)).ToArray();
     public override bool StageDue(int s, float t) => due[s] > 0f && t >= due[s];
     public override bool Done(float t) => failure is not null || shot >= Plan.Length && t >= due[^1] + 0.2f;
     public override string Describe(int s) => said[s] ?? "";
@@ -54,13 +59,12 @@ public sealed class AiCarTour : Tour
         float at = Time.GameTime - onRoadGame;
         if (acted == 0 && at >= FriendAt) { ai.FriendlyEscortStart(); acted++; }
         if (acted == 1 && at >= OffenderAt) { ai.GuiltyEscortStart(); acted++; }
-        if (acted == 2 && at >= FleeAt)
+        if (acted == 2 && at >= FleeAt) { ai.GuiltyEscapeStart(); acted++; }
+        if (shot < Plan.Length && (at >= Plan[shot].At || shot == FleeShot && at >= FleeAt + 0.3f && InView(ai, 12f)))
         {
-            v.Inputs.Device = new ScriptedDriveInput { Brake = 1f, Handbrake = 1f };
-            ai.GuiltyEscapeStart();
-            acted++;
+            Shoot(ai, v);
+            if (shot == FleeShot + 1) Plan[shot] = (at + 2f, Plan[shot].Name);
         }
-        if (shot < Plan.Length && at >= Plan[shot].At) Shoot(ai, v);
         if (at > Seconds) Fail("the tour ran out of game time");
     }
 
@@ -74,6 +78,14 @@ public sealed class AiCarTour : Tour
             $"{ai.AiPlayerMode}, label '{ai.DistanceText?.Text}', {ai.DistanceToPlayer:0} m from the player at {CarAssistant.instance?.Speed ?? 0f:0} km/h, agent {ai.Agent?.Velocity.Length() * 3.6f ?? 0f:0} km/h at ({p.X:0}, {p.Z:0})");
         due[shot] = lastPoll + 0.05f;
         shot++;
+    }
+
+    // ahead of the game camera and at least this far off
+    static bool InView(AiPlayerControl ai, float beyond)
+    {
+        if (GameUiController.instance?.GameCamera is not { } camera) return false;
+        var to = ai.Transform.Position - camera.Transform.Position;
+        return to.Length() > beyond && Vector3.Dot(Vector3.Normalize(to), camera.Transform.Forward) > 0.93f;
     }
 
     // the bot laps the ring road from its nearest point with the traffic out of the way

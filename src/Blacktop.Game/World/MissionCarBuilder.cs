@@ -52,6 +52,8 @@ public static class MissionCarBuilder
         var agent = root.AddComponent<NavAgent>();
         // a respawn beside a player off the asphalt still finds the road
         agent.PlacementSnap = 8f;
+        // routes keep 3 m inside the asphalt: slowing for corners keeps the car's swing within that
+        agent.CornerClearance = NavigationBuilder.PathMargin - 0.5f;
         var ai = root.AddComponent<AiPlayerControl>();
         ai.FriendCar = Look(scene, root.Transform, "FriendCar", FriendCode, FriendPaint, out ai.FriendWheels);
         ai.OffenderCar = Look(scene, root.Transform, "OffenderCar", OffenderCode, OffenderPaint, out ai.OffenderWheels);
