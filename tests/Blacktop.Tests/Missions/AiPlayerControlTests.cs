@@ -71,6 +71,22 @@ public sealed class AiPlayerControlTests
     }
 
     [Theory]
+    [InlineData(4f, -4f)]
+    [InlineData(-4f, -4f)]
+    public void An_escort_point_off_the_asphalt_sends_the_car_to_the_players_other_side(float side, float drivesTo)
+    {
+        // the player keeps to the right kerb of a road from x -8 to 2
+        using var f = new MissionCarFixture(road: (-8, -300, 2, 300));
+        f.Ai.EscortFollow!.LocalPosition = new Vector3(-side, 0f, 44f);
+        f.Ai.FriendlyEscortStart();
+        Assert.Equal(side, f.Ai.EscortFollow.LocalPosition.X);
+        f.Run(0.2f);
+        Assert.Equal(drivesTo, f.Ai.Agent!.Destination.X, 2);
+        // and it came back beside the player on that side too
+        Assert.True(f.Ai.Transform.Position.X < 0f);
+    }
+
+    [Theory]
     [InlineData(0f, true)]
     [InlineData(3f, false)]
     public void An_escort_stuck_behind_the_players_car_keeps_its_pace_instead_of_driving_through(float aside, bool blocked)
