@@ -61,6 +61,7 @@ public static class PlayerCarBuilder
         var assistant = car.AddComponent<CarAssistant>();
         assistant.CamVirt = camera;
         car.AddComponent<DriftModeKey>().Assistant = assistant;
+        car.AddComponent<ResetKey>();
         car.AddComponent<CameraViews>().Camera = camera;
         // made after the assistant, so its scene start (the body and parts) follows the assistant's
         var garage = new SceneObject(scene, "GarageController").AddComponent<GarageController>();
