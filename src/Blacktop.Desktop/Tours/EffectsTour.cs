@@ -24,7 +24,6 @@ public sealed class EffectsTour : Tour
     // pressed only once the dry menu is shot: PLAY is the rain's event
     readonly PressPlay play = new();
     float menuSince = -1f;
-    bool loosened;
 
     public override string Name => "effects";
     protected override bool Drives => false;
@@ -66,12 +65,6 @@ public sealed class EffectsTour : Tour
         if (!play.OnRoad(t)) return;
         float road = play.OnRoadSince!.Value;
         script.Apply(t - road);
-        // the drive moves the world under the car at the usual 100 m
-        if (!loosened && CarAssistant.instance?.GetComponent<FloatingOrigin>() is { } origin)
-        {
-            loosened = true;
-            origin.threshold = 100f;
-        }
     }
 
     public override string Describe(int stage)
@@ -101,7 +94,7 @@ public sealed class EffectsTour : Tour
     {
         var lens = CarAssistant.instance?.CamVirt?.FieldOfView ?? 0f;
         return string.Create(CultureInfo.InvariantCulture,
-            $"nitro {(ExhaustControl.instance?.NitroActive == true ? "burning" : "off")}, look {ExhaustControl.instance?.CameraNitroEffect ?? 0f:0.0}, lens {lens:0.0}°, {Weather()}");
+            $"nitro {(ExhaustControl.instance?.NitroActive == true ? "burning" : "off")}, look {ExhaustControl.instance?.CameraNitroEffect ?? 0f:0.0}, lens {lens:0.0}°, grading warmth {ExhaustControl.instance?.ColorEffect?.Temperature ?? 0f:0}, {Weather()}");
     }
 
     static string Origin()

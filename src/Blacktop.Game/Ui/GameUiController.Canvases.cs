@@ -40,6 +40,7 @@ public sealed partial class GameUiController
         if (GameLoading is { } loading) loading.Alpha = 1f;
         NeonHeight(NeonGameHeight);
         RainSystem.instance?.StartRain();
+        PromotionAdsCheck();
     }
 
     public void OpenGarage()

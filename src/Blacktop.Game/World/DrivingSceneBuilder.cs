@@ -13,7 +13,7 @@ public static class DrivingSceneBuilder
         // components declare the order they run in
         PlayerCarBuilder.Build(scene, world);
         CarEffectsBuilder.Build(scene, world);
-        GarageShowroomBuilder.Build(scene, world.PlayerStart, world.PlayerCar.Transform);
+        var showroom = GarageShowroomBuilder.Build(scene, world.PlayerStart, world.PlayerCar.Transform);
         // the route guidance hangs its arrow on the equipped car
         NavigationBuilder.Build(scene, world);
         var hud = Ui.HudCityBuilder.Build(scene, world);
@@ -26,12 +26,12 @@ public static class DrivingSceneBuilder
         world.PlayerCar.GetComponent<GameControl>()!.MiniMapGarageObj = hud.MiniMapGarageObj;
         Sounds.DrivingSoundsBuilder.Build(scene, world);
         WeatherBuilder.Build(scene, world);
-        // The engine carries a shift of the origin, but code that keeps the city's data coordinates
-        // (drives and checks built from the data among it) does not go through the shift yet:
-        // until it does, the car would have to leave the whole sea behind before the world moves.
-        world.PlayerCar.AddComponent<Ambience.FloatingOrigin>().threshold = world.Data.Island.SeaHalfSize * 4f;
+        // keeps the playing area within 100 m of the origin; whatever is placed from the city's data
+        // coordinates once the scene runs goes through the origin's shift
+        world.PlayerCar.AddComponent<Ambience.FloatingOrigin>();
         AdsBuilder.Build(scene);
         Ui.GarageOrbitBuilder.Build(scene, hud);
+        GarageCameraSpotsBuilder.Build(showroom, world.Garage, hud);
         Log.Info("driving scene started");
     }
 }
