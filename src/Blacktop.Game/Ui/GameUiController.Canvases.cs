@@ -25,9 +25,9 @@ public sealed partial class GameUiController
     /// <summary>Height of the neon lights' parent on the road and on the garage's turntable, metres.</summary>
     public const float NeonGameHeight = 0.06f, NeonGarageHeight = 0.02f;
 
-    // a scene that opens on the garage menu never passes OpenGarage: the neon takes the open
-    // screen's height before the first frame is drawn
-    public override void Start() => NeonHeight(IsPlayerInGarage ? NeonGarageHeight : NeonGameHeight);
+    // a scene that opens on the garage menu never passes OpenGarage: the scene start puts the neon
+    // at the open screen's height before the first frame is drawn
+    void NeonAtOpenScreenHeight() => NeonHeight(IsPlayerInGarage ? NeonGarageHeight : NeonGameHeight);
 
     public void OpenGame()
     {
