@@ -24,6 +24,8 @@ public sealed class EffectsTour : Tour
     // pressed only once the dry menu is shot: PLAY is the rain's event
     readonly PressPlay play = new();
     float menuSince = -1f;
+    // PLAY waits for the dry menu's picture: one long frame under load could otherwise cross both times
+    bool menuShot;
 
     public override string Name => "effects";
     protected override bool Drives => false;
@@ -57,7 +59,7 @@ public sealed class EffectsTour : Tour
     {
         if (menuSince < 0f && SceneManager.ActiveSceneName == SceneNames.Driving && GameUiController.instance is { IsPlayerInGarage: true }) menuSince = t;
         // a moment on the menu for its picture, then PLAY
-        if (menuSince < 0f || t < menuSince + OnTheMenu + 0.2f)
+        if (menuSince < 0f || !menuShot || t < menuSince + OnTheMenu + 0.2f)
         {
             foreach (var a in Enum.GetValues<InputAction>()) Controls.Set(a, 0f, false);
             return;
@@ -69,6 +71,7 @@ public sealed class EffectsTour : Tour
 
     public override string Describe(int stage)
     {
+        if (stage == 0) menuShot = true;
         string said = stage switch
         {
             0 or 1 => Weather(),
