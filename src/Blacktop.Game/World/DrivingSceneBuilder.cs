@@ -21,6 +21,7 @@ public static class DrivingSceneBuilder
         PhoneBuilder.Build(scene, hud);
         TrafficPoolBuilder.Build(scene, world);
         PoliceSceneBuilder.Build(scene, world);
+        MissionCarBuilder.Build(scene, world);
         // the race points find their map badges on the HUD
         RacePointsBuilder.Build(scene, world, hud);
         // the world controller turns the HUD's garage arrow
