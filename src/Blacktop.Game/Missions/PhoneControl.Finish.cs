@@ -105,6 +105,12 @@ public sealed partial class PhoneControl
         ui?.PoliceLight?.SceneObject.SetActive(false);
         ui?.PoliceSlider?.SceneObject.SetActive(false);
         if (ui?.MiniMapPositionObject?.SceneObject.GetComponent<Image>() is { } map) map.Color = Color.White;
+        if (AiPlayerControl.instance?.ColorEffectAi is { } grading)
+        {
+            // the colour the offender's damage took out of the screen comes back
+            grading.Tint = 0f;
+            grading.Saturation = AiPlayerControl.FullSaturation;
+        }
         game?.ArrowNavigator?.SceneObject.SetActive(false);
         if (SelectenMission == 1) GarageController.instance?.PoliceModeOff();
         AdControl.instance?.ShowInterstitial();
