@@ -16,6 +16,7 @@ public static class TourRegistry
         ("garage", () => new GarageTour()),
         ("ads", () => new AdsTour()),
         ("police", () => new PoliceTour()),
+        ("phone", () => new PhoneTour()),
     ];
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);

@@ -52,7 +52,8 @@ public sealed partial class PhoneControl
         if (CatchScore >= 100f)
         {
             CatchScore = 100f;
-            if (cop && ui?.FinalMissionScoreText is { } final) final.Value = OffenderDamageText + "100";
+            // the full score, also for the race: its last progress line may still read 99
+            if (ui?.FinalMissionScoreText is { } final) final.Value = (cop ? OffenderDamageText : CatchRateText) + "100";
             MissionFinish(true);
             return;
         }

@@ -59,6 +59,21 @@ public sealed class PhoneMissionTests
         Assert.True(p.Ui.ControllerPanel!.ActiveSelf);
     }
 
+    [Fact]
+    public void A_won_catch_me_race_reads_its_full_rate_even_when_its_last_progress_line_read_99()
+    {
+        using var p = new PhoneFixture((Mode.Sprint, 3));
+        p.Accept(2);
+        p.Phone.CatchScore = 99.4f;
+        p.F.Host.Step(Frame);
+        Assert.Equal("YOUR CATCH RATE IS 100/99", p.Ui.FinalMissionScoreText!.Value);
+        p.Phone.CatchScore = 100f;
+        p.F.Host.Step(Frame);
+        Assert.Equal("MISSION COMPLETE", p.Ui.MissionStatusText!.Value);
+        Assert.Equal("YOUR CATCH RATE IS 100/100", p.Ui.FinalMissionScoreText.Value);
+        Assert.False(p.F.Garage.isPoliceModeOn);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

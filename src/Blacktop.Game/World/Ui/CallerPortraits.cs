@@ -85,12 +85,28 @@ static class CallerPortraits
         f.Disc(new(-0.42f, -0.42f), 0.14f, White);
     }
 
-    // the classic handset: ear and mouth pieces joined by a curved grip, drawn white on clear
+    // the classic handset: a curved grip with an ear and a mouth piece at its ends, drawn white on clear
     static void Receiver(PixelFill f)
     {
-        f.Band([new(-0.50f, 0.30f), new(-0.30f, -0.10f), new(0f, -0.35f), new(0.35f, -0.50f)], 0.16f, White);
-        f.Polygon([new(-0.72f, 0.30f), new(-0.38f, 0.62f), new(-0.22f, 0.44f), new(-0.52f, 0.14f)], White);
-        f.Polygon([new(0.22f, -0.48f), new(0.44f, -0.22f), new(0.62f, -0.38f), new(0.30f, -0.72f)], White);
+        Span<Vector2> arc = stackalloc Vector2[12];
+        for (int i = 0; i < arc.Length; i++)
+        {
+            // a quarter circle round the upper right, bowing to the lower left
+            float a = MathF.PI * (1.02f + 0.46f * i / (arc.Length - 1));
+            arc[i] = new Vector2(0.42f + 0.92f * MathF.Cos(a), 0.42f + 0.92f * MathF.Sin(a));
+        }
+        f.Band(arc, 0.13f, White);
+        Piece(f, arc[0], arc[1]);
+        Piece(f, arc[^1], arc[^2]);
+    }
+
+    // an ear or mouth piece: a broad pad across the end of the grip
+    static void Piece(PixelFill f, Vector2 end, Vector2 inward)
+    {
+        var along = Vector2.Normalize(end - inward);
+        var across = new Vector2(-along.Y, along.X);
+        var c = end + along * 0.02f;
+        f.Polygon([c + across * 0.26f, c + across * 0.26f + along * 0.2f, c - across * 0.26f + along * 0.2f, c - across * 0.26f], White);
     }
 
     static void Shoulders(PixelFill f, Color c) =>

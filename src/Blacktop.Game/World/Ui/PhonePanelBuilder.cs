@@ -82,7 +82,7 @@ public static class PhonePanelBuilder
         Children =
         {
             new UiImage("Handset") { Anchor = UiAnchor.Center, Size = new(80, 80), Sprite = CallerPortraits.Handset, Rotation = handsetTurn, RaycastTarget = false },
-            HudStyle.Label("Caption", caption, 26, HudStyle.White).At(UiAnchor.Bottom, new(0, -30), new(200, 40)),
+            HudStyle.Label("Caption", caption, 26, HudStyle.White).At(UiAnchor.Bottom, new(0, -62), new(200, 40)),
         },
     };
 }
