@@ -59,15 +59,6 @@ public sealed partial class PhoneControl : Component
     /// <summary>The last call opened (1 cop mission, 2 catch-me race, 3 route mission, 4 garage), 0 before any.</summary>
     public int Selected => SelectenMission;
 
-    /// <summary>Time left in the running cop mission or catch-me race.</summary>
-    public float CatchTimeLeft => CatchTimer;
-
-    /// <summary>Time left to reach the route mission's race point.</summary>
-    public float RouteTimeLeft => MissionCancelTimer;
-
-    /// <summary>Coins and experience of a won mission; a lost one pays an eighth.</summary>
-    public int Reward => PhoneReward;
-
     public override void Update()
     {
         float dt = Time.DeltaTime;
