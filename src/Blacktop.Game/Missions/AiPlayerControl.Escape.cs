@@ -9,11 +9,21 @@ public sealed partial class AiPlayerControl
     /// <summary>Within this of its road point the fleeing car picks the next one, metres.</summary>
     public const float EscapeTargetReach = 20f;
 
+    /// <summary>The fleeing car's route is planned again this often, seconds.</summary>
+    public const float ReplanTime = 0.5f;
+
     Vector3 AiArrowTarget;
+    float escapeReplan;
 
     void EscapeMotion(Transform? player)
     {
         if (Target is null || Vector3.Distance(Target.Position, Transform.Position) < EscapeTargetReach) PickEscapeTarget();
+        else if ((escapeReplan -= Time.DeltaTime) <= 0f)
+        {
+            // planned again from where the car is: one that ran wide past its path's start finds its way back
+            SetTarget(Target);
+            escapeReplan = ReplanTime;
+        }
         if (player is not null && Core.GameControl.instance?.ArrowNavigator is { } arrow)
         {
             var p = Transform.Position;

@@ -12,7 +12,7 @@ public sealed partial class AiPlayerControl
     public const string OffenderName = "OFFENDER";
     public const string CatchingText = "Catching";
     /// <summary>The label's line height at scale 1, metres; it grows with the distance so it stays readable.</summary>
-    public const float LabelSize = 1.1f;
+    public const float LabelSize = 0.55f;
 
     // the distance last written, so the text is rebuilt only when its number changes
     int shownMetres = -1;

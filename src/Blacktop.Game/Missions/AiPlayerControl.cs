@@ -3,6 +3,7 @@ using Blacktop.Game.Car;
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
 using Blacktop.Platform.Navigation;
+using Blacktop.Platform.Physics;
 using Blacktop.Platform.Rendering;
 
 namespace Blacktop.Game.Missions;
@@ -53,6 +54,7 @@ public sealed partial class AiPlayerControl : Component
     public bool isCatching;
 
     NavAgent? AiPlayer;
+    Collider? hull;
 
     public const float CatchDistance = 20f;
     public const float FriendEscapeSpeed = 28f;
@@ -69,6 +71,7 @@ public sealed partial class AiPlayerControl : Component
     {
         SingleInstance<AiPlayerControl>.Register(this);
         AiPlayer = GetComponent<NavAgent>();
+        hull = GetComponent<Collider>();
         // hidden until a call starts a mode: the scene's start must not hide a car a call already showed
         SceneObject.SetActive(false);
     }
@@ -88,7 +91,10 @@ public sealed partial class AiPlayerControl : Component
         Target = EscortFollow;
         EscortGasTimer = 0f;
         SwapEscortSide();
-        if (RespawnPoint is { } respawn) PlaceAt(respawn.Position);
+        FollowCamera();
+        if (RespawnPoint is { } respawn) PlaceAt(OnRoadSide(respawn));
+        // escorting, it would shove the player's car aside when their paths cross; a fleeing car can be rammed
+        Hull(false);
         ShowLook(friendly);
     }
 
@@ -96,6 +102,7 @@ public sealed partial class AiPlayerControl : Component
     {
         SceneObject.SetActive(true);
         AiPlayerMode = mode;
+        Hull(true);
         PickEscapeTarget();
         if (AiPlayer is { } agent)
         {
@@ -114,6 +121,11 @@ public sealed partial class AiPlayerControl : Component
         OffenderProfile?.SetActive(!friendly);
         OffenderCar?.SetActive(!friendly);
         AiWheels = friendly ? FriendWheels : OffenderWheels;
+    }
+
+    void Hull(bool solid)
+    {
+        if (hull is not null) hull.Enabled = solid;
     }
 
     Transform? RespawnPoint => EscortFollowParent is { ChildCount: >= 2 } p ? p.GetChild(1) : null;

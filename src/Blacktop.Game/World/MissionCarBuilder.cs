@@ -22,8 +22,8 @@ public static class MissionCarBuilder
     public const int OffenderCode = 2;
     public static readonly Color FriendPaint = new(1.00f, 0.30f, 0.62f);
     public static readonly Color OffenderPaint = new(0.07f, 0.07f, 0.09f);
-    /// <summary>Where the car comes back beside the player, in the game camera's frame.</summary>
-    public static readonly Vector3 RespawnOffset = new(-4.5f, -2.2f, 7f);
+    /// <summary>Where the car comes back beside the player, in the game camera's frame; it keeps to the escort's side.</summary>
+    public static readonly Vector3 RespawnOffset = new(-4.5f, -2.2f, 12f);
     static readonly string[] WheelNames = ["FL", "FR", "RL", "RR"];
 
     public static AiPlayerControl Build(Scene scene, DrivingSceneRefs world)
@@ -52,6 +52,8 @@ public static class MissionCarBuilder
         var agent = root.AddComponent<NavAgent>();
         // a respawn beside a player off the asphalt still finds the road
         agent.PlacementSnap = 8f;
+        // routes keep 3 m inside the asphalt: slowing for corners keeps the car's swing within that
+        agent.CornerClearance = NavigationBuilder.PathMargin - 0.5f;
         var ai = root.AddComponent<AiPlayerControl>();
         ai.FriendCar = Look(scene, root.Transform, "FriendCar", FriendCode, FriendPaint, out ai.FriendWheels);
         ai.OffenderCar = Look(scene, root.Transform, "OffenderCar", OffenderCode, OffenderPaint, out ai.OffenderWheels);

@@ -23,7 +23,9 @@ public sealed class MissionCarFixture : IDisposable
             before: (f, s) =>
             {
                 NavTestMeshes.Of((-300, -300, 300, 300)).AttachTo(s);
-                f.Car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.2f, 4.4f);
+                var hull = f.Car.AddComponent<BoxCollider>();
+                hull.Size = new Vector3(1.8f, 1.2f, 4.4f);
+                hull.Center = new Vector3(0f, 0.9f, 0f);
                 f.Game.ArrowNavigator = NavigationBuilder.Arrow(s, f.Car.Transform);
             },
             after: (f, s) =>
@@ -32,7 +34,10 @@ public sealed class MissionCarFixture : IDisposable
                 Grading = f.GameCamera.AddComponent<ColorGrading>();
                 Ai = MissionCarBuilder.Build(s, Grading, [new(200f, 0f, 200f), new(-200f, 0f, 200f), new(200f, 0f, -200f), new(-200f, 0f, -200f)], new Vector3(0f, 0f, 60f));
             });
+        // past the world controller's first placement of the car, then back at the origin
+        Hud.Host.RunFor(0.6f, 0.02f);
         Hud.Pose(0f, 0f, 0f, y: 0f);
+        Hud.Car.GetComponent<RigidBody>()!.Velocity = Vector3.Zero;
         Hud.Host.Step(0.02f);
         // the test sets the speed; the switched-off controller would read 0 into it each step
         CarAssistant.instance!.VehicleController = null;

@@ -42,19 +42,22 @@ public sealed class MissionCarRamTests
         Assert.Equal(0f, f.Grading.Tint);
     }
 
+    // an escorting car has no hull: the player's car passes through it rather than be shoved aside
     [Theory]
-    [InlineData(AiMode.GuiltyEscape, false)]
-    [InlineData(AiMode.GuiltyEscort, true)]
-    [InlineData(AiMode.FriendlyEscape, true)]
-    public void A_ram_outside_the_running_cop_mission_changes_nothing(AiMode mode, bool mission)
+    [InlineData(AiMode.GuiltyEscape, false, true)]
+    [InlineData(AiMode.FriendlyEscape, true, true)]
+    [InlineData(AiMode.GuiltyEscort, true, false)]
+    [InlineData(AiMode.FriendlyEscort, true, false)]
+    public void A_ram_outside_the_running_cop_mission_changes_nothing(AiMode mode, bool mission, bool touches)
     {
         using var f = new MissionCarFixture();
         if (mode == AiMode.GuiltyEscape) f.Ai.GuiltyEscapeStart();
         else if (mode == AiMode.GuiltyEscort) f.Ai.GuiltyEscortStart();
+        else if (mode == AiMode.FriendlyEscort) f.Ai.FriendlyEscortStart();
         else f.Ai.FriendlyEscapeStart();
         f.Phone.PhoneMissionActivate = mission;
         f.Phone.CatchScore = 10f;
-        Assert.True(Ram(f, 90f), "the cars never touched");
+        Assert.Equal(touches, Ram(f, 90f));
         Assert.Equal(10f, f.Phone.CatchScore);
         Assert.Equal(0f, f.Grading.Tint);
         Assert.Equal(1f, f.Grading.Saturation);
