@@ -27,7 +27,10 @@ public sealed class PhoneTour : Tour
     sealed record Step(string Name, Func<bool> Ready, Action Act, float Within, int Shot = -1);
 
     /// <summary>Where each chase's score starts: near enough the end for the bot's first seconds on the quarry's tail.</summary>
-    public const float CopHeadStart = 96f, CatchHeadStart = 95f;
+    public const float CopHeadStart = 85f, CatchHeadStart = 85f;
+
+    /// <summary>Farther behind than this, m, the bot is set down on the quarry's tail again.</summary>
+    public const float LostBehind = 90f;
 
     static readonly string[] StageNames =
     [
@@ -106,6 +109,7 @@ public sealed class PhoneTour : Tour
             press = null;
         }
         if (failure is not null || next >= steps.Count) return;
+        if (Phone is { PhoneMissionActivate: true } && Ai is { DistanceToPlayer: > LostBehind } ai) Regain(ai);
         if (onRoadGameTime < 0f)
         {
             onRoadGameTime = Time.GameTime;
@@ -133,6 +137,21 @@ public sealed class PhoneTour : Tour
         phone.CatchScore = headStart;
         v.Inputs.Device = new QuarryChaser(ai.Transform, mesh, () => ai.Target);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"tour phone: the chase starts at {headStart:0} of 100"));
+    }
+
+    // a kinematic move to 12 m behind the quarry, rolling at its pace
+    static void Regain(AiPlayerControl ai)
+    {
+        if (Vehicle is not { RigidBody: { } body } v) return;
+        var forward = ai.Transform.Forward with { Y = 0f };
+        if (forward.LengthSquared() < 1e-4f) return;
+        forward = System.Numerics.Vector3.Normalize(forward);
+        body.IsKinematic = true;
+        v.Transform.SetPositionAndRotation(ai.Transform.Position - forward * 12f + new System.Numerics.Vector3(0f, 0.3f, 0f), ai.Transform.Rotation);
+        body.IsKinematic = false;
+        body.Velocity = forward * 22f;
+        CarAssistant.instance?.CamPosSet();
+        Log.Info("tour phone: the bot is set down behind the quarry again");
     }
 
     static Scene? Scene() => Vehicle?.Scene;
