@@ -90,7 +90,7 @@ public sealed class PhoneTour : Tour
 
         void AddResult(string what, int shot)
         {
-            steps.Add(new(what + " over", () => Phone is { PhoneBrakeForFinish: true }, () => { }, 60f));
+            steps.Add(new(what + " over", () => Phone is { PhoneBrakeForFinish: true }, () => Time.TimeScale = 1f, 60f));
             // the mission's end may bring an interstitial, which stops the game until it is closed
             steps.Add(new(what + " card closed", () => true, () => Scene()?.FindObjectOfType<AdCard>()?.CloseAdCard(), 5f));
             steps.Add(new(what + " result", () => Waited(2.5f), () => { }, 10f, Shot: shot));
@@ -136,6 +136,8 @@ public sealed class PhoneTour : Tour
         if (Phone is not { } phone || Ai is not { } ai || Vehicle is not { } v || NavMesh.For(v.Scene) is not { } mesh) return;
         phone.CatchScore = headStart;
         v.Inputs.Device = new QuarryChaser(ai.Transform, mesh, () => ai.Target);
+        // the chase runs at twice the speed, so the tour keeps within its minute; its end puts it back
+        Time.TimeScale = 2f;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"tour phone: the chase starts at {headStart:0} of 100"));
     }
 
@@ -171,6 +173,7 @@ public sealed class PhoneTour : Tour
     void Fail(string why)
     {
         failure = why;
+        Time.TimeScale = 1f;
         Log.Error($"tour phone: failed: {why}");
     }
 
