@@ -17,6 +17,11 @@ public sealed partial class AiPlayerControl
 
     void EscapeMotion(Transform? player)
     {
+        if (hullPending && DistanceToPlayer > ClearOfPlayer)
+        {
+            hullPending = false;
+            Hull(true);
+        }
         if (Target is null || Vector3.Distance(Target.Position, Transform.Position) < EscapeTargetReach) PickEscapeTarget();
         else if ((escapeReplan -= Time.DeltaTime) <= 0f)
         {

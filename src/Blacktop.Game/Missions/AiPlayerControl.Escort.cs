@@ -123,7 +123,7 @@ public sealed partial class AiPlayerControl
     {
         if (AiPlayer is not { } agent || RespawnPoint is not { } respawn) return;
         agent.Enabled = false;
-        Transform.Position = OnRoadSide(respawn);
+        PlaceAt(OnRoadSide(respawn));
         agent.Enabled = true;
         if (agent.IsOnNavMesh) Transform.Position = agent.Position;
         timer = 0f;

@@ -55,12 +55,15 @@ public sealed partial class AiPlayerControl : Component
 
     NavAgent? AiPlayer;
     Collider? hull;
+    bool hullPending;
 
     public const float CatchDistance = 20f;
     public const float FriendEscapeSpeed = 28f;
     public const float GuiltyEscapeSpeed = 32f;
     public const float EscapeAngularSpeed = 132f;
     public const float EscapeAcceleration = 22f;
+    /// <summary>A fleeing car becomes solid once this far from the player's car, metres.</summary>
+    public const float ClearOfPlayer = 10f;
     public static readonly Vector3 EscortRight = new(4f, 0f, 44f);
     public static readonly Vector3 EscortWide = new(6f, 0f, 32f);
 
@@ -95,6 +98,7 @@ public sealed partial class AiPlayerControl : Component
         if (RespawnPoint is { } respawn) PlaceAt(OnRoadSide(respawn));
         // escorting, it would shove the player's car aside when their paths cross; a fleeing car can be rammed
         Hull(false);
+        hullPending = false;
         ShowLook(friendly);
     }
 
@@ -102,7 +106,9 @@ public sealed partial class AiPlayerControl : Component
     {
         SceneObject.SetActive(true);
         AiPlayerMode = mode;
-        Hull(true);
+        // a car fleeing from beside the player would shove it aside as it pulls out: solid once clear
+        hullPending = Ui.GameUiController.instance?.PlayerCar is { } player && Vector3.Distance(player.Position, Transform.Position) <= ClearOfPlayer;
+        Hull(!hullPending);
         PickEscapeTarget();
         if (AiPlayer is { } agent)
         {
@@ -130,10 +136,15 @@ public sealed partial class AiPlayerControl : Component
 
     Transform? RespawnPoint => EscortFollowParent is { ChildCount: >= 2 } p ? p.GetChild(1) : null;
 
-    // the car's body, and the agent with it, jump to a point; the agent's path starts again from there
+    // the car's body, and the agent with it, jump to a point facing the player's way; the agent's path starts again from there
     void PlaceAt(Vector3 at)
     {
         Transform.Position = at;
+        if (EscortFollowParent is { } carrier)
+        {
+            var f = carrier.Forward;
+            if (f.X * f.X + f.Z * f.Z > 1e-6f) Transform.Rotation = Transform.LookRotation(new Vector3(f.X, 0f, f.Z), Vector3.UnitY);
+        }
         AiPlayer?.Warp(at);
         if (AiPlayer is { IsOnNavMesh: true } agent) Transform.Position = agent.Position;
     }

@@ -71,6 +71,39 @@ public sealed class AiPlayerControlTests
     }
 
     [Theory]
+    [InlineData(4f, -4f)]
+    [InlineData(-4f, -4f)]
+    public void An_escort_point_off_the_asphalt_sends_the_car_to_the_players_other_side(float side, float drivesTo)
+    {
+        // the player keeps to the right kerb of a road from x -8 to 2
+        using var f = new MissionCarFixture(road: (-8, -300, 2, 300));
+        f.Ai.EscortFollow!.LocalPosition = new Vector3(-side, 0f, 44f);
+        f.Ai.FriendlyEscortStart();
+        Assert.Equal(side, f.Ai.EscortFollow.LocalPosition.X);
+        f.Run(0.2f);
+        Assert.Equal(drivesTo, f.Ai.Agent!.Destination.X, 2);
+        // and it came back beside the player on that side too
+        Assert.True(f.Ai.Transform.Position.X < 0f);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(3f, false)]
+    public void An_escort_stuck_behind_the_players_car_keeps_its_pace_instead_of_driving_through(float aside, bool blocked)
+    {
+        using var f = new MissionCarFixture();
+        f.PlayerSpeed = 36f;
+        f.Ai.FriendlyEscortStart();
+        f.Run(0.1f);
+        f.Ai.Transform.Rotation = System.Numerics.Quaternion.Identity;
+        f.PlaceAi(new Vector3(aside, 0f, -8f));
+        f.Host.Step(0.02f);
+        // the escort point is about 52 m ahead: free, the escort drives at about (36 + 1) x 26 / 40 = 24 m/s
+        if (blocked) Assert.Equal(10f, f.Ai.Agent!.Speed, 3);
+        else Assert.InRange(f.Ai.Agent!.Speed, 23f, 25f);
+    }
+
+    [Theory]
     [InlineData(AiMode.FriendlyEscort, true, 5f, "Lisa")]
     [InlineData(AiMode.FriendlyEscape, false, 50f, "Lisa")]
     [InlineData(AiMode.FriendlyEscape, true, 19.9f, "Catching")]

@@ -17,12 +17,13 @@ namespace Blacktop.Tests.Missions;
 /// </summary>
 public sealed class MissionCarFixture : IDisposable
 {
-    public MissionCarFixture()
+    /// <param name="road">The road as an x and z range, the 600 m square by default.</param>
+    public MissionCarFixture((float X0, float Z0, float X1, float Z1)? road = null)
     {
         Hud = new HudFixture(
             before: (f, s) =>
             {
-                NavTestMeshes.Of((-300, -300, 300, 300)).AttachTo(s);
+                NavTestMeshes.Of(road ?? (-300, -300, 300, 300)).AttachTo(s);
                 var hull = f.Car.AddComponent<BoxCollider>();
                 hull.Size = new Vector3(1.8f, 1.2f, 4.4f);
                 hull.Center = new Vector3(0f, 0.9f, 0f);
