@@ -26,6 +26,8 @@ public sealed class MissionCarSceneTests(ITestOutputHelper output)
         var world = DrivingSceneRefs.Of(host.Scene)!;
         var net = world.City.Network;
         var ai = AiPlayerControl.instance!;
+        // the scene's phone would ring at 40 s and take the car over with its call
+        PhoneControl.instance!.CanOpenPhone = false;
         Assert.False(ai.SceneObject.ActiveSelf);
         var points = ai.RoadConnectorParent!;
         Assert.InRange(points.ChildCount, MissionEscapePoints.Minimum, 100);

@@ -128,4 +128,20 @@ public sealed class WholePhoneMissionTests(ITestOutputHelper output)
         Assert.StartsWith("YOUR CATCH RATE IS 100/", c.Ui.FinalMissionScoreText!.Value);
         Assert.Equal(AiMode.FriendlyEscape, c.Ai.AiPlayerMode);
     }
+
+    [Fact]
+    public void The_garage_call_answered_opens_the_garage_behind_the_loading_panel()
+    {
+        using var c = new City();
+        c.Phone.LastCallTimer = PhoneControl.GarageCallAt;
+        c.Host.Step(0.02f);
+        Assert.True(c.Phone.PhoneOpen);
+        Assert.Equal(PhoneControl.GarageCallText, c.Phone.MessageText!.Value);
+        Assert.Equal(0f, c.Phone.LastCallTimer);
+        var ui = c.Ui;
+        c.Phone.MissionAccept();
+        Assert.True(ui.LoadingPanel!.ActiveSelf);
+        // the boot scene loads the driving scene again, which opens on the garage
+        Assert.True(c.Host.RunUntil(() => GameUiController.instance is { IsPlayerInGarage: true } now && now != ui, 6f, 0.05f));
+    }
 }

@@ -8,8 +8,8 @@ using Blacktop.Platform.Ui;
 namespace Blacktop.Game.World.Ui;
 
 /// <summary>
-/// The ringing phone, right of centre on the game screen above the HUD and under the big map and
-/// the pause menu: a handset with the caller's picture, name and message, a green answer key and
+/// The ringing phone, right of centre on the game screen above the HUD, the big map and the asks,
+/// under the pause menu: a handset with the caller's picture, name and message, a green answer key and
 /// a red decline key. Enter or A answers and Backspace or B declines, while the arrows still steer.
 /// </summary>
 public static class PhonePanelBuilder
@@ -62,8 +62,10 @@ public static class PhonePanelBuilder
             },
         };
         var built = node.Build(canvas);
-        // above the HUD, below the big map, the pause menu and the overlays
-        if (ui.GameUiPanel is { } hud) built.Transform.SetSiblingIndex(hud.Transform.SiblingIndex + 1);
+        // above the HUD, the big map and the asks, which its keys would otherwise reach through;
+        // below the pause menu, which stops the call, and the overlays
+        if (Below(ui.PausePanel?.Transform, canvas) is { } pause) built.Transform.SetSiblingIndex(pause.SiblingIndex);
+        else if (ui.GameUiPanel is { } hud) built.Transform.SetSiblingIndex(hud.Transform.SiblingIndex + 1);
         var caller = built.AddComponent<PhoneCaller>();
         caller.Picture = picture;
         caller.Name = name;
@@ -73,6 +75,13 @@ public static class PhonePanelBuilder
         phone.Phone = built;
         phone.Caller = caller;
         return built;
+    }
+
+    // the child of the canvas that holds t
+    static Transform? Below(Transform? t, Transform canvas)
+    {
+        while (t is not null && t.Parent != canvas) t = t.Parent;
+        return t;
     }
 
     // a round key with the handset on it and its caption under it
