@@ -37,14 +37,15 @@ public sealed class MissionCarSceneTests(ITestOutputHelper output)
         Assert.Equal(4, quarters.Count);
 
         ai.GuiltyEscapeStart();
-        var start = ai.Transform.Position;
+        var start = OriginShift.For(host.Scene).ToBuilt(ai.Transform.Position);
         float worst = float.MaxValue, travelled = 0f;
         int nearEdge = 0;
         var last = start;
         for (int frame = 0; frame < 3000; frame++)
         {
             host.Step(0.02f);
-            var p = ai.Transform.Position;
+            // the road data keeps the coordinates the city was built in, whatever the origin has shifted by since
+            var p = OriginShift.For(host.Scene).ToBuilt(ai.Transform.Position);
             travelled += Vector3.Distance(p, last);
             last = p;
             float depth = net.DepthOnRoad(new Vector2(p.X, p.Z));
