@@ -19,6 +19,7 @@ public static class TourRegistry
         ("pause", () => new PauseTour()),
         ("menus", () => new MenusTour()),
         ("aicar", () => new AiCarTour()),
+        ("phone", () => new PhoneTour()),
     ];
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);

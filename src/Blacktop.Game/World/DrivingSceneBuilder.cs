@@ -18,6 +18,7 @@ public static class DrivingSceneBuilder
         NavigationBuilder.Build(scene, world);
         var hud = Ui.HudCityBuilder.Build(scene, world);
         HudPulsesBuilder.Build(hud);
+        PhoneBuilder.Build(scene, hud);
         TrafficPoolBuilder.Build(scene, world);
         PoliceSceneBuilder.Build(scene, world);
         MissionCarBuilder.Build(scene, world);

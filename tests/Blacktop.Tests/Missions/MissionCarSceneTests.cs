@@ -26,6 +26,8 @@ public sealed class MissionCarSceneTests(ITestOutputHelper output)
         var world = DrivingSceneRefs.Of(host.Scene)!;
         var net = world.City.Network;
         var ai = AiPlayerControl.instance!;
+        // the scene's phone would ring at 40 s and take the car over with its call
+        PhoneControl.instance!.CanOpenPhone = false;
         Assert.False(ai.SceneObject.ActiveSelf);
         var points = ai.RoadConnectorParent!;
         Assert.InRange(points.ChildCount, MissionEscapePoints.Minimum, 100);
@@ -57,7 +59,8 @@ public sealed class MissionCarSceneTests(ITestOutputHelper output)
         Assert.True(worst > -0.25f, $"the car's centre went {-worst:0.00} m off the asphalt");
 
         // the player's own car rams it from behind during the cop mission
-        var phone = new SceneObject(host.Scene, "Phone").AddComponent<PhoneControl>();
+        // the scene's own phone: a second one would lose the slot to it
+        var phone = PhoneControl.instance!;
         phone.PhoneMissionActivate = true;
         ai.Agent!.IsStopped = true;
         host.RunFor(1f, 0.02f);
