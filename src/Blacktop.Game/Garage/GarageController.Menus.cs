@@ -51,6 +51,7 @@ public sealed partial class GarageController
     public void BackToUpgradeButton()
     {
         Switch(UpgradePanel, CarSetupPanel);
+        HideCosmeticPanels();
         AllUpgradesChecking();
         ButtonClickSound();
     }
