@@ -79,9 +79,9 @@ public static class ShopPictures
     }
 
     // from behind the car and above: the far edge of a blade stands higher than its near edge,
-    // and heights are drawn half as tall again so a low lip still reads
+    // and heights are drawn larger than widths so a low lip still reads in a small button
     const float Scale = Size / 2.1f;
-    static Vector2 Project(Vector3 p) => new(Size * 0.5f + (p.X + p.Z * 0.4f) * Scale, Size * 0.72f - (p.Y * 1.5f + p.Z * 0.5f) * Scale);
+    static Vector2 Project(Vector3 p) => new(Size * 0.5f + (p.X + p.Z * 0.5f) * Scale, Size * 0.8f - (p.Y * 2.4f + p.Z * 1.3f) * Scale);
 
     static List<Vector2> Hull(Vector2[] points)
     {

@@ -22,6 +22,7 @@ static class GarageShopBuilder
     {
         var options = new GarageShopOptions(looks);
         var g = garage;
+        garage.SceneObject.AddComponent<ShowroomTurn>().Garage = garage;
         yield return Panel(g, "Paint", "PAINT", g.PaintPrice, o => g.PaintPanel = o, options.Paints(g), g.ColorSelect, () => g.TriedOn.Paint, arrayRef: b => g.PaintButtons = b,
             tick: o => g.PaintTik = o, buy: o => g.PaintBuyButton = o, buyCall: nameof(GarageController.BuyPaintButton));
         yield return Panel(g, "Skin", "SKINS", g.SkinPrice, o => g.SkinPanel = o, options.Skins(g), g.SkinSelect, () => g.TriedOn.Skin, parentRef: t => g.SkinButtons = t,
