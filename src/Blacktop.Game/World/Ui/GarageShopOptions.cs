@@ -64,6 +64,8 @@ sealed class GarageShopOptions(CarLooks looks)
             {
                 Anchor = UiAnchor.TopLeft, Position = new(32 + i % Columns * Step, -86 - i / Columns * Step), Size = new(64, 64),
                 Sprite = Sprite.Circle, Color = Rgb(looks.CarBodyColor[i]), OnClick = (g, call, i),
+                // a faint rim, so the black reads on the dark card
+                Children = { new UiImage("Rim") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Sprite = Sprite.Circle, BorderWidth = 2f, Color = HudStyle.PanelEdge, RaycastTarget = false } },
             };
             card.Children.Add(b);
         }
