@@ -29,11 +29,11 @@ static class GarageCanvasBuilder
             canvas.Children.Add(CoinPanel(garage));
             canvas.Children.Add(GarageMenuBuilder.MainMenu(ui, garage));
             var upgrade = GarageMenuBuilder.UpgradeMenu(garage);
-            GarageShopBuilder.AddUpgradeRows((UiImage)upgrade, garage);
+            GarageCosmeticsBuilder.AddUpgradeRows((UiImage)upgrade, garage);
             canvas.Children.Add(upgrade);
             canvas.Children.AddRange(GarageCatalogueBuilder.Build(garage));
+            canvas.Children.AddRange(GarageCosmeticsBuilder.Build(garage, CarLooksFile.LoadDefault()));
             canvas.Children.Add(GarageSetupBuilder.Build(garage));
-            canvas.Children.AddRange(GarageShopBuilder.Build(garage, CarLooksFile.LoadDefault()));
             canvas.Children.Add(NotEnoughCoin(garage));
         }
         canvas.Children.Add(new UiImage("GarageLoading")

@@ -13,7 +13,7 @@ namespace Blacktop.Game.World.Ui;
 /// with its price under one tried on), BACK, and for wheels and spoilers a card of colours on the
 /// right. Esc or B goes back to the upgrade menu, which puts the car's saved look back.
 /// </summary>
-static class GarageShopBuilder
+static class GarageCosmeticsBuilder
 {
     const float RowWidth = 1760f, MaxPitch = 150f;
     const float OptionSize = 112f, OptionY = 20f, BuyY = -108f;
