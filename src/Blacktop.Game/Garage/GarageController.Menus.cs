@@ -51,8 +51,8 @@ public sealed partial class GarageController
     public void BackToUpgradeButton()
     {
         Switch(UpgradePanel, CarSetupPanel);
-        HideCosmeticPanels();
         AllUpgradesChecking();
+        HideCosmeticPanels();
         ButtonClickSound();
     }
 
