@@ -8,7 +8,7 @@ using Blacktop.Platform.Ui;
 namespace Blacktop.Game.World.Ui;
 
 /// <summary>
-/// The cosmetic shop's panels at 1920 × 1080: a band along the bottom under the car with the
+/// The cosmetic shop's panels at 1920 × 1080: a band along the bottom third, under the car, with the
 /// panel's name and price, its options in one row (a tick on the one the car owns, the buy button
 /// with its price under one tried on), BACK, and for wheels and spoilers a card of colours on the
 /// right. Esc or B goes back to the upgrade menu, which puts the car's saved look back.
@@ -16,7 +16,7 @@ namespace Blacktop.Game.World.Ui;
 static class GarageCosmeticsBuilder
 {
     const float RowWidth = 1760f, MaxPitch = 150f;
-    const float OptionSize = 112f, OptionY = 20f, BuyY = -108f;
+    const float OptionSize = 100f, OptionY = 14f, BuyY = -78f;
 
     public static IEnumerable<UiNode> Build(GarageController garage, CarLooks looks)
     {
@@ -82,18 +82,18 @@ static class GarageCosmeticsBuilder
             parentRef?.Invoke(o.Transform);
         };
 
-        var row = new UiNode(name + "Options") { Anchor = UiAnchor.Bottom, Position = new(0, 64), Size = new(RowWidth, 300) };
+        var row = new UiNode(name + "Options") { Anchor = UiAnchor.Bottom, Position = new(0, 40), Size = new(RowWidth, 230) };
         row.Children.Add(buttons);
         row.Children.Add(Tick(name + "Tik", tick));
         row.Children.Add(BuyButton(name + "BuyButton", price, (garage, buyCall), buy));
 
-        var band = HudStyle.Panel(name + "Card", UiAnchor.Bottom, new(0, 24), new(1860, 430), catches: true);
-        band.Children.Add(HudStyle.Label(name + "Title", title, 64, HudStyle.Amber, TextAlign.MiddleLeft).At(UiAnchor.TopLeft, new(44, -14), new(560, 80)));
-        band.Children.Add(HudStyle.Label(name + "Price", NumberFormats.Coins(price) + " EACH", 36, HudStyle.White, TextAlign.MiddleLeft).At(UiAnchor.TopLeft, new(620, -20), new(500, 70)));
-        band.Children.Add(HudStyle.Button("BackButton", "BACK", new(240, 80), HudStyle.ButtonFill, (garage, nameof(GarageController.BackToUpgradeButton)), 40)
-            .At(UiAnchor.TopRight, new(-36, -18), new(240, 80)));
+        var band = HudStyle.Panel(name + "Card", UiAnchor.Bottom, new(0, 24), new(1860, 340), catches: true);
+        band.Children.Add(HudStyle.Label(name + "Title", title, 56, HudStyle.Amber, TextAlign.MiddleLeft).At(UiAnchor.TopLeft, new(44, -8), new(420, 66)));
+        band.Children.Add(HudStyle.Label(name + "Price", NumberFormats.Coins(price) + " EACH", 34, HudStyle.White, TextAlign.MiddleLeft).At(UiAnchor.TopLeft, new(480, -12), new(500, 58)));
+        band.Children.Add(HudStyle.Button("BackButton", "BACK", new(220, 70), HudStyle.ButtonFill, (garage, nameof(GarageController.BackToUpgradeButton)), 38)
+            .At(UiAnchor.TopRight, new(-36, -12), new(220, 70)));
         band.Children.Add(row);
-        band.Children.Add(HudStyle.Label(name + "Hint", "ARROWS CHOOSE  ·  ENTER BUYS  ·  ESC BACK", 28, HudStyle.Grey).At(UiAnchor.Bottom, new(0, 12), new(1200, 44)));
+        band.Children.Add(HudStyle.Label(name + "Hint", "ARROWS CHOOSE  ·  ENTER BUYS  ·  ESC BACK", 26, HudStyle.Grey).At(UiAnchor.Bottom, new(0, 6), new(1200, 34)));
 
         var panel = new UiNode(name + "Panel")
         {
@@ -118,22 +118,22 @@ static class GarageCosmeticsBuilder
     // a green badge with a check, standing on the top edge of the owned option
     static UiNode Tick(string name, Action<SceneObject>? bind) => new UiImage(name)
     {
-        Anchor = UiAnchor.Center, Position = new(0, ShopRow.TickHeight), Size = new(54, 54), Sprite = Sprite.Circle, Color = HudStyle.Green,
+        Anchor = UiAnchor.Center, Position = new(0, ShopRow.TickHeight), Size = new(50, 50), Sprite = Sprite.Circle, Color = HudStyle.Green,
         RaycastTarget = false, ObjectRef = bind,
         Children =
         {
-            new UiText("Check") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Text = "✓", FontSize = 40, Bold = true, Color = HudStyle.White, Alignment = TextAlign.MiddleCenter },
+            new UiText("Check") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Text = "✓", FontSize = 36, Bold = true, Color = HudStyle.White, Alignment = TextAlign.MiddleCenter },
         },
     };
 
     // under the option tried on, pointing up at it: BUY and the category's price
     static UiButton BuyButton(string name, int price, UiCall call, Action<SceneObject>? bind)
     {
-        var b = HudStyle.Button(name, "", new(220, 76), HudStyle.Amber, call).At(UiAnchor.Center, new(0, BuyY), new(220, 76));
+        var b = HudStyle.Button(name, "", new(210, 64), HudStyle.Amber, call).At(UiAnchor.Center, new(0, BuyY), new(210, 64));
         b.CornerRadius = 20;
         b.Active = false;
         b.ObjectRef = bind;
-        b.Children.Add(new UiImage("Pointer") { Anchor = UiAnchor.Top, Position = new(0, 14), Size = new(30, 18), Sprite = Sprite.Triangle, Color = HudStyle.Amber, RaycastTarget = false });
+        b.Children.Add(new UiImage("Pointer") { Anchor = UiAnchor.Top, Position = new(0, 12), Size = new(26, 14), Sprite = Sprite.Triangle, Color = HudStyle.Amber, RaycastTarget = false });
         b.Children.Add(HudStyle.Label("BuyLabel", "BUY", 30, HudStyle.White).At(UiAnchor.Left, new(14, 0), new(70, 60)));
         b.Children.Add(HudStyle.Label("BuyPrice", NumberFormats.Coins(price), 34, HudStyle.White, TextAlign.MiddleRight).At(UiAnchor.Right, new(-14, 0), new(120, 60)));
         return b;

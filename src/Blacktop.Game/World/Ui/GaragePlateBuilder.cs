@@ -13,15 +13,15 @@ static class GaragePlateBuilder
 {
     public static UiNode Build(GarageController garage)
     {
-        var band = HudStyle.Panel("PlateCard", UiAnchor.Bottom, new(0, 24), new(1100, 380), catches: true);
-        band.Children.Add(HudStyle.Label("PlateTitle", "PLATE", 64, HudStyle.Amber, TextAlign.MiddleLeft).At(UiAnchor.TopLeft, new(44, -14), new(400, 80)));
-        band.Children.Add(HudStyle.Label("PlateFree", "FREE", 36, HudStyle.Green, TextAlign.MiddleLeft).At(UiAnchor.TopLeft, new(300, -20), new(200, 70)));
-        band.Children.Add(HudStyle.Button("BackButton", "BACK", new(240, 80), HudStyle.ButtonFill, (garage, nameof(GarageController.BackToUpgradeButton)), 40)
-            .At(UiAnchor.TopRight, new(-36, -18), new(240, 80)));
+        var band = HudStyle.Panel("PlateCard", UiAnchor.Bottom, new(0, 24), new(1100, 320), catches: true);
+        band.Children.Add(HudStyle.Label("PlateTitle", "PLATE", 56, HudStyle.Amber, TextAlign.MiddleLeft).At(UiAnchor.TopLeft, new(44, -8), new(300, 66)));
+        band.Children.Add(HudStyle.Label("PlateFree", "FREE", 34, HudStyle.Green, TextAlign.MiddleLeft).At(UiAnchor.TopLeft, new(270, -12), new(200, 58)));
+        band.Children.Add(HudStyle.Button("BackButton", "BACK", new(220, 70), HudStyle.ButtonFill, (garage, nameof(GarageController.BackToUpgradeButton)), 38)
+            .At(UiAnchor.TopRight, new(-36, -12), new(220, 70)));
         band.Children.Add(new UiInputField("PlateInput")
         {
-            Anchor = UiAnchor.Center, Position = new(0, -10), Size = new(760, 120), Color = new Color(0.96f, 0.96f, 0.92f), CornerRadius = 14,
-            FontSize = 76, TextColor = new Color(0.06f, 0.07f, 0.12f), Placeholder = "EMPTY PLATE",
+            Anchor = UiAnchor.Center, Position = new(0, -6), Size = new(720, 110), Color = new Color(0.96f, 0.96f, 0.92f), CornerRadius = 14,
+            FontSize = 72, TextColor = new Color(0.06f, 0.07f, 0.12f), Placeholder = "EMPTY PLATE",
             CharacterLimit = PlateCode.MaxLength, Filter = PlateCode.Accept,
             Ref = f =>
             {
@@ -29,8 +29,8 @@ static class GaragePlateBuilder
                 f.ValueChanged += _ => garage.SetPlateCode(f);
             },
         });
-        band.Children.Add(HudStyle.Label("PlateHint", "ENTER TYPES  ·  LETTERS, DIGITS, SPACE, HYPHEN  ·  10 AT MOST  ·  ESC BACK", 28, HudStyle.Grey)
-            .At(UiAnchor.Bottom, new(0, 14), new(1040, 44)));
+        band.Children.Add(HudStyle.Label("PlateHint", "ENTER TYPES  ·  LETTERS, DIGITS, SPACE, HYPHEN  ·  10 AT MOST  ·  ESC BACK", 26, HudStyle.Grey)
+            .At(UiAnchor.Bottom, new(0, 8), new(1040, 36)));
         return new UiNode("PlatePanel")
         {
             Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Active = false, FirstFocus = "PlateCard/PlateInput",
