@@ -70,6 +70,17 @@ public sealed class CosmeticShopTests
     }
 
     [Fact]
+    public void The_finish_flag_of_car_3_is_stored_under_PAINT_0_SKIN_13()
+    {
+        using var f = new GarageFixture(() => SettingsStore.SetInt(SaveKeys.CarStatus(3), 1));
+        f.Garage.SelectedCarCode = 3;
+        f.Garage.SkinSelect(0);
+        Assert.Equal(1, SettingsStore.GetInt("PAINT 0 - SKIN 13"));
+        f.Garage.ColorSelect(SettingsStore.GetInt("PAINT3"));
+        Assert.Equal(0, SettingsStore.GetInt("PAINT 0 - SKIN 13"));
+    }
+
+    [Fact]
     public void Buying_a_paint_puts_the_car_in_paint_and_buying_a_skin_in_its_skin_each_at_its_price()
     {
         using var f = new GarageFixture(() =>
