@@ -43,28 +43,28 @@ public sealed class ShopTour : Tour
     {
         Add(0.5f, "the garage's main menu; a reward adds 30,000 coins", () => GarageController.instance?.CoinAdd(30000), () => Coins == 34400);
         Add(0.4f, "UPGRADE: the cosmetic rows under car setup", () => Click("MainMenuPanel/UpgradeButton"), () => Panel(g => g.UpgradePanel), shot: "upgrade menu");
-        Add(0.4f, "PAINT", () => Click("UpgradePanel/PaintButton"), () => Panel(g => g.PaintPanel));
+        Add(1.0f, "PAINT", () => Click("UpgradePanel/PaintButton"), () => Panel(g => g.PaintPanel));
         int paint = 0;
-        Add(0.6f, "the right arrow tries the next paint on: the buy button under it", () =>
+        Add(1.2f, "the right arrow tries the next paint on: the buy button under it", () =>
         {
             paint = SettingsStore.GetInt(SaveKeys.Paint(0)) + 1;
             Hold(InputAction.NavigateRight);
         }, () => Tried.Paint == paint && Buy(g => g.PaintBuyButton), shot: "paint tried", release: true);
-        Add(0.6f, "Enter buys it: the tick moves over it", () => Hold(InputAction.Confirm),
+        Add(0.9f, "Enter buys it: the tick moves over it", () => Hold(InputAction.Confirm),
             () => SettingsStore.GetInt(SaveKeys.Paint(0)) == paint && !Buy(g => g.PaintBuyButton), shot: "paint bought", release: true);
-        Add(0.4f, "Esc back to the upgrade menu", () => Hold(InputAction.Pause), () => Panel(g => g.UpgradePanel), release: true);
+        Add(0.9f, "Esc back to the upgrade menu", () => Hold(InputAction.Pause), () => Panel(g => g.UpgradePanel), release: true);
         Shop("Skin", "SkinButton", 5, null, "skin");
         Shop("Wheel", "WheelButton", 7, "WheelColour4", "wheels");
         Shop("Camber", "CamberButton", 5, null, "camber");
         Shop("Spoiler", "SpoilerButton", 5, "SpoilerColour2", "spoiler");
         Shop("Neon", "NeonButton", 2, null, "neon");
         Add(0.4f, "PLATE", () => Click("UpgradePanel/PlateButton"), () => Panel(g => g.PlatePanel));
-        Add(0.4f, "Enter on the field and type the plate in small letters", () =>
+        Add(1.2f, "Enter on the field and type the plate in small letters", () =>
         {
             Hold(InputAction.Confirm);
             typing = "\b\b\b\b\b\b\b\b\b\b" + Plate.ToLowerInvariant();
         }, () => SettingsStore.GetString(SaveKeys.Plate) == Plate && CarAndUpgrades.instance?.PlateText?.Text == Plate, shot: "plate", release: true);
-        Add(0.5f, "BACK, BACK to the main menu", () =>
+        Add(0.9f, "BACK, BACK to the main menu", () =>
         {
             Click("PlatePanel/PlateCard/BackButton");
             Click("UpgradePanel/BackButton");
@@ -82,13 +82,14 @@ public sealed class ShopTour : Tour
     {
         string row = $"{kind}Panel/{kind}Card/{kind}Options/";
         Add(0.4f, kind.ToUpperInvariant(), () => Click("UpgradePanel/" + opens), () => Open(kind));
-        Add(0.5f, $"{kind} {option} tried on" + (colour is null ? "" : " in a new colour"), () =>
+        // the camera glides to the panel's spot before the first try
+        Add(1.2f, $"{kind} {option} tried on" + (colour is null ? "" : " in a new colour"), () =>
         {
             Click(row + $"{kind}Buttons/{kind}Option{option}");
             if (colour is not null) Click($"{kind}Panel/{kind}ColourCard/{colour}");
         }, () => BuyShown(row + kind + "BuyButton"), shot: shot + " tried");
-        Add(0.5f, $"{kind} {option} bought", () => Click(row + kind + "BuyButton"), () => !BuyShown(row + kind + "BuyButton"), shot: shot + " bought");
-        Add(0.4f, "BACK", () => Click($"{kind}Panel/{kind}Card/BackButton"), () => Panel(g => g.UpgradePanel));
+        Add(0.9f, $"{kind} {option} bought", () => Click(row + kind + "BuyButton"), () => !BuyShown(row + kind + "BuyButton"), shot: shot + " bought");
+        Add(0.9f, "BACK", () => Click($"{kind}Panel/{kind}Card/BackButton"), () => Panel(g => g.UpgradePanel));
     }
 
     public override bool StageDue(int stage, float t) => due[stage] > 0f && t >= due[stage];
