@@ -27,7 +27,7 @@ public sealed partial class GarageController
         }))
         {
             buy?.SetActive(false);
-            ShopRow.Tick(tick, option(tried));
+            CosmeticRow.Tick(tick, option(tried));
         }
         ButtonClickSound();
     }

@@ -46,7 +46,7 @@ public sealed partial class GarageController
     static void Prepare(SceneObject? buy, SceneObject? tick, SceneObject? owned, bool shown = true)
     {
         buy?.SetActive(false);
-        ShopRow.Tick(tick, owned, shown);
+        CosmeticRow.Tick(tick, owned, shown);
     }
 
     void ShowSavedPlate()

@@ -96,17 +96,17 @@ public sealed partial class GarageController
             if (SettingsStore.GetInt(flag) != finish) SettingsStore.SetInt(flag, finish);
         }
         buy?.SetActive(!owned);
-        ShopRow.Follow(buy, option, height: null);
+        CosmeticRow.Follow(buy, option, height: null);
     }
 
     /// <summary>The option last tried on in each panel (the buy buttons buy these).</summary>
     public (int Paint, int Skin, int Wheel, int Camber, int Spoiler, int Neon) TriedOn =>
         (SelectedColorIndex, SelectedSkinIndex, SelectedWheelIndex, SelectedCamberIndex, SelectedSpoilerIndex, SelectedNeonIndex);
 
-    SceneObject? PaintOption(int i) => ShopRow.At(PaintButtons, i);
-    SceneObject? SkinOption(int i) => ShopRow.At(SkinButtons, i);
-    SceneObject? WheelOption(int i) => ShopRow.At(WheelButtonParent, i);
-    SceneObject? CamberOption(int i) => ShopRow.At(CamberButtons, i);
-    SceneObject? SpoilerOption(int i) => ShopRow.At(SpoilerButtons, i);
-    SceneObject? NeonOption(int i) => ShopRow.At(NeonButtons, i);
+    SceneObject? PaintOption(int i) => CosmeticRow.At(PaintButtons, i);
+    SceneObject? SkinOption(int i) => CosmeticRow.At(SkinButtons, i);
+    SceneObject? WheelOption(int i) => CosmeticRow.At(WheelButtonParent, i);
+    SceneObject? CamberOption(int i) => CosmeticRow.At(CamberButtons, i);
+    SceneObject? SpoilerOption(int i) => CosmeticRow.At(SpoilerButtons, i);
+    SceneObject? NeonOption(int i) => CosmeticRow.At(NeonButtons, i);
 }

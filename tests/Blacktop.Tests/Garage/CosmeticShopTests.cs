@@ -95,7 +95,7 @@ public sealed class CosmeticShopTests
         Assert.Equal((3, 0, 20000 - g.PaintPrice), (SettingsStore.GetInt(SaveKeys.Paint(0)), SettingsStore.GetInt(SaveKeys.PaintOrSkin(0)), Coins));
         Assert.False(g.PaintBuyButton!.ActiveSelf);
         Assert.Equal(OptionX(f, "Paint", 3), X(g.PaintTik!));
-        Assert.Equal(ShopRow.TickHeight, g.PaintTik!.GetComponent<RectTransform>()!.AnchoredPosition.Y);
+        Assert.Equal(CosmeticRow.TickHeight, g.PaintTik!.GetComponent<RectTransform>()!.AnchoredPosition.Y);
         Assert.Equal(g.CoinText!.Value, f.Ui.TotalCoinTextInGame!.Value);
 
         f.Click("PaintPanel/PaintCard/BackButton");

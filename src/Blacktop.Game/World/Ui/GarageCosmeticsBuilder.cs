@@ -20,7 +20,7 @@ static class GarageCosmeticsBuilder
 
     public static IEnumerable<UiNode> Build(GarageController garage, CarLooks looks)
     {
-        var options = new GarageShopOptions(looks);
+        var options = new GarageCosmeticOptions(looks);
         var g = garage;
         garage.SceneObject.AddComponent<ShowroomTurn>().Garage = garage;
         yield return Panel(g, "Paint", "PAINT", g.PaintPrice, o => g.PaintPanel = o, options.Paints(g), g.ColorSelect, () => g.TriedOn.Paint, arrayRef: b => g.PaintButtons = b,
@@ -103,7 +103,7 @@ static class GarageCosmeticsBuilder
             ObjectRef = o =>
             {
                 panelRef(o);
-                var keys = o.AddComponent<ShopKeys>();
+                var keys = o.AddComponent<CosmeticKeys>();
                 keys.Select = select;
                 keys.Tried = tried;
                 keys.Count = built.Length;
@@ -118,7 +118,7 @@ static class GarageCosmeticsBuilder
     // a green badge with a check, standing on the top edge of the owned option
     static UiNode Tick(string name, Action<SceneObject>? bind) => new UiImage(name)
     {
-        Anchor = UiAnchor.Center, Position = new(0, ShopRow.TickHeight), Size = new(50, 50), Sprite = Sprite.Circle, Color = HudStyle.Green,
+        Anchor = UiAnchor.Center, Position = new(0, CosmeticRow.TickHeight), Size = new(50, 50), Sprite = Sprite.Circle, Color = HudStyle.Green,
         RaycastTarget = false, ObjectRef = bind,
         Children =
         {

@@ -10,7 +10,7 @@ using Xunit;
 namespace Blacktop.Tests.Garage;
 
 /// <summary>The shop worked from the keyboard or a pad, and the car turning on its spot meanwhile.</summary>
-public sealed class ShopKeysTests
+public sealed class CosmeticKeysTests
 {
     static void Press(GarageFixture f, InputAction action)
     {

@@ -9,7 +9,7 @@ namespace Blacktop.Game.World.Cars;
 /// (tyre, lip, spokes of its style) and a spoiler seen from behind and above. Transparent round
 /// them, so they sit on the option buttons' own colour. Painted once per option.
 /// </summary>
-public static class ShopPictures
+public static class CosmeticPictures
 {
     const int Size = 128;
     static readonly Color Tyre = new(0.07f, 0.07f, 0.08f);

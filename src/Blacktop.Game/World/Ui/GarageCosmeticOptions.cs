@@ -12,7 +12,7 @@ namespace Blacktop.Game.World.Ui;
 /// with its index: paint swatches, skin and rim pictures, camber angles, spoiler pictures, neon
 /// glows. The colour card of the wheel and spoiler panels shares the body palette.
 /// </summary>
-sealed class GarageShopOptions(CarLooks looks)
+sealed class GarageCosmeticOptions(CarLooks looks)
 {
     static readonly Color Frame = new(0.16f, 0.18f, 0.22f, 0.95f);
     static readonly Color Ink = new(0.92f, 0.93f, 0.95f);
@@ -24,7 +24,7 @@ sealed class GarageShopOptions(CarLooks looks)
         [.. Enumerable.Range(0, looks.Skins.Count).Select(i => Option("Skin", i, (g, nameof(GarageController.SkinSelect), i), Picture(Assets.LoadTexture(CarAssets.SkinPath(i)))))];
 
     public List<UiButton> Wheels(GarageController g) =>
-        [.. Enumerable.Range(0, WheelStyle.Count).Select(i => Option("Wheel", i, (g, nameof(GarageController.WheelSelect), i), Picture(ShopPictures.Wheel(i))))];
+        [.. Enumerable.Range(0, WheelStyle.Count).Select(i => Option("Wheel", i, (g, nameof(GarageController.WheelSelect), i), Picture(CosmeticPictures.Wheel(i))))];
 
     public List<UiButton> Cambers(GarageController g) =>
         [.. Enumerable.Range(0, CamberTable.Count).Select(i =>
@@ -38,7 +38,7 @@ sealed class GarageShopOptions(CarLooks looks)
     {
         var list = new List<UiButton> { Option("Spoiler", 0, (g, nameof(GarageController.SpoilerSelect), 0), Caption("None", "NONE", 0)) };
         for (int i = 0; i < looks.Spoilers.Count; i++)
-            list.Add(Option("Spoiler", i + 1, (g, nameof(GarageController.SpoilerSelect), i + 1), Picture(ShopPictures.Spoiler(looks.Spoilers[i]))));
+            list.Add(Option("Spoiler", i + 1, (g, nameof(GarageController.SpoilerSelect), i + 1), Picture(CosmeticPictures.Spoiler(looks.Spoilers[i]))));
         return list;
     }
 

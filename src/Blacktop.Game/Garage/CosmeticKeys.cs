@@ -10,7 +10,7 @@ namespace Blacktop.Game.Garage;
 /// buys what is on the car. Up and down move the focus as on every screen (to the colours, BACK),
 /// and left and right work there as usual. The focus starts on the option on the car.
 /// </summary>
-public sealed class ShopKeys : Component
+public sealed class CosmeticKeys : Component
 {
     /// <summary>Tries option i on.</summary>
     public Action<int>? Select;

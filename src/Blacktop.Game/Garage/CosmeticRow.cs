@@ -9,7 +9,7 @@ namespace Blacktop.Game.Garage;
 /// children. Ticks and buy buttons stand in the row's own space, so only their horizontal position
 /// follows an option.
 /// </summary>
-public static class ShopRow
+public static class CosmeticRow
 {
     /// <summary>Height of a tick over its option, in the row's space.</summary>
     public const float TickHeight = 80f;
