@@ -17,6 +17,7 @@ public static class TourRegistry
         ("shop", () => new ShopTour()),
         ("ads", () => new AdsTour()),
         ("police", () => new PoliceTour()),
+        ("menus", () => new MenusTour()),
     ];
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);
