@@ -17,6 +17,7 @@ public static class TourRegistry
         ("shop", () => new ShopTour()),
         ("ads", () => new AdsTour()),
         ("police", () => new PoliceTour()),
+        ("pause", () => new PauseTour()),
         ("menus", () => new MenusTour()),
     ];
 
