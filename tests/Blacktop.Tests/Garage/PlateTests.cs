@@ -30,15 +30,15 @@ public sealed class PlateTests
         string store = Path.Combine(dir, "settings.db");
         try
         {
-            using (new GarageFixture(storePath: store)) { }
-            var before = Rows(store);
-
+            Dictionary<string, string> before, after;
             using (var f = new GarageFixture(storePath: store))
             {
                 f.Click("MainMenuPanel/UpgradeButton");
                 f.Click("UpgradePanel/PlateButton");
                 var field = f.Garage.PlateInput!;
                 Assert.Equal("ZEMRO KAT", field.Value);
+                // every set is on disk when it returns: the file itself shows what the typing changed
+                before = Rows(store);
                 // Enter on the focused field starts the edit, as the keyboard does
                 var keys = UiFocus.For(f.Host.Scene);
                 keys.SetFocus(field);
@@ -56,9 +56,9 @@ public sealed class PlateTests
                 field.Value = kept + "\u0000Ä'";
                 f.Garage.SetPlateCode(field);
                 Assert.Equal((kept, kept), (SettingsStore.GetString(SaveKeys.Plate), field.Value));
+                after = Rows(store);
             }
 
-            var after = Rows(store);
             Assert.Equal(kept, after["PLATE"]);
             after.Remove("PLATE");
             before.Remove("PLATE");
