@@ -19,6 +19,7 @@ public static class TourRegistry
         ("police", () => new PoliceTour()),
         ("pause", () => new PauseTour()),
         ("menus", () => new MenusTour()),
+        ("aicar", () => new AiCarTour()),
     ];
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);

@@ -20,6 +20,7 @@ public static class DrivingSceneBuilder
         HudPulsesBuilder.Build(hud);
         TrafficPoolBuilder.Build(scene, world);
         PoliceSceneBuilder.Build(scene, world);
+        MissionCarBuilder.Build(scene, world);
         // the race points find their map badges on the HUD
         RacePointsBuilder.Build(scene, world, hud);
         // the world controller turns the HUD's garage arrow
