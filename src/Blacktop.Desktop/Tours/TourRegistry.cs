@@ -14,6 +14,7 @@ public static class TourRegistry
         ("effects", () => new EffectsTour()),
         ("race", () => new RaceTour()),
         ("garage", () => new GarageTour()),
+        ("shop", () => new ShopTour()),
         ("ads", () => new AdsTour()),
         ("police", () => new PoliceTour()),
         ("pause", () => new PauseTour()),

@@ -16,7 +16,7 @@ public static class CarLooksFile
     /// <summary>The patterns the skin painter knows.</summary>
     public static readonly string[] Patterns = ["Stripes", "Flames", "Carbon", "Camo", "Chequers", "Gradient"];
     /// <summary>The spoiler shapes the spoiler builder knows.</summary>
-    public static readonly string[] SpoilerKinds = ["Lip", "DuckTail", "Wing", "GtWing", "SplitWing"];
+    public static readonly string[] SpoilerKinds = ["Lip", "DuckTail", "Wing", "GtWing", "SplitWing", "SwanNeck", "Gurney"];
 
     public static readonly DataFile<CarLooks> File = new(Name, Check);
 

@@ -3,23 +3,21 @@ using Blacktop.Platform.Storage;
 
 namespace Blacktop.Game.Garage;
 
-// Puts the shown car into its saved look. The cosmetic shop's panels (try-on, buy buttons, ticks)
-// build on this: each of its selections applies the same part and then places its own buttons.
+// Puts the shown car back into its saved look through the shop's own selections, so every buy
+// button ends hidden over its saved option and every tried-on index equals the saved one. Of paint
+// and skin only the finish the car wears is applied; each selection clicks, five in one frame.
 public sealed partial class GarageController
 {
     public void AllUpgradesChecking()
     {
-        if (CarAndUpgrades.instance is not { } car) return;
         int c = SelectedCarCode;
-        car.SelectedCarNo = c;
-        if (SettingsStore.GetInt(SaveKeys.PaintOrSkin(c)) != 0) car.SkinSet(SettingsStore.GetInt(SaveKeys.Skin(c)));
-        else car.BodyPaint(SettingsStore.GetInt(SaveKeys.Paint(c)));
-        car.WheelOpen(SettingsStore.GetInt(SaveKeys.Wheel(c)));
-        car.WheelPaint(SettingsStore.GetInt(SaveKeys.WheelPaint(c)));
-        car.CamberSet(SettingsStore.GetInt(SaveKeys.Camber(c)));
-        car.SpoilerOpen(SettingsStore.GetInt(SaveKeys.Spoiler(c)));
-        car.SpoilerPaint(SettingsStore.GetInt(SaveKeys.SpoilerPaint(c)));
-        car.NeonOpen(SettingsStore.GetInt(SaveKeys.Neon(c)));
-        car.PlateOpen();
+        if (CarAndUpgrades.instance is { } car) car.SelectedCarNo = c;
+        if (SettingsStore.GetInt(SaveKeys.PaintOrSkin(c)) != 0) SkinSelect(SettingsStore.GetInt(SaveKeys.Skin(c)));
+        else ColorSelect(SettingsStore.GetInt(SaveKeys.Paint(c)));
+        WheelSelect(SettingsStore.GetInt(SaveKeys.Wheel(c)));
+        CamberSelect(SettingsStore.GetInt(SaveKeys.Camber(c)));
+        SpoilerSelect(SettingsStore.GetInt(SaveKeys.Spoiler(c)));
+        NeonSelect(SettingsStore.GetInt(SaveKeys.Neon(c)));
+        CarAndUpgrades.instance?.PlateOpen();
     }
 }

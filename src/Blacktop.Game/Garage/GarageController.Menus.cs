@@ -58,6 +58,7 @@ public sealed partial class GarageController
         Switch(UpgradePanel, CarSetupPanel);
         GoToSpot(CameraUpgrade);
         AllUpgradesChecking();
+        HideCosmeticPanels();
         ButtonClickSound();
     }
 

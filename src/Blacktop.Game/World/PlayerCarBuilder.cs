@@ -66,6 +66,7 @@ public static class PlayerCarBuilder
         // made after the assistant, so its scene start (the body and parts) follows the assistant's
         var garage = new SceneObject(scene, "GarageController").AddComponent<GarageController>();
         garage.UseCatalogue(CarCatalogueFile.LoadDefault());
+        garage.UsePrices(CarLooksFile.LoadDefault());
 
         var game = car.AddComponent<GameControl>();
         game.PlayerSpawnPosList = respawnPoints;

@@ -27,6 +27,19 @@ public sealed class CarLooksTests
         }
     }
 
+    [Fact]
+    public void The_shop_has_rows_worth_browsing_and_prices_a_few_minutes_of_combos_pay_for()
+    {
+        var l = CarLooksFile.LoadDefault();
+        Assert.True(l.CarBodyColor.Count >= 10 && l.Skins.Count >= 10 && l.Spoilers.Count >= 6 && l.Neon.Count >= 7, "options per row");
+        Assert.Equal(15, WheelStyle.Count);
+        // a near miss pays 100: a paint is one to three dozen of them, a spoiler dearer than a paint
+        int pass = Game.Core.GameControl.PassReward;
+        Assert.InRange(l.PaintPrice, 10 * pass, 40 * pass);
+        Assert.True(l.SpoilerPrice > l.PaintPrice);
+        Assert.All(new[] { l.SkinPrice, l.WheelPrice, l.CamberPrice, l.SpoilerPrice, l.NeonPrice }, p => Assert.InRange(p, 5 * pass, 60 * pass));
+    }
+
     static readonly CarLooks Valid = new()
     {
         CarBodyColor = [.. Enumerable.Range(0, 11).Select(_ => new[] { 0.5f, 0.5f, 0.5f })],

@@ -30,9 +30,10 @@ public sealed class GarageFixture : IDisposable
     /// <param name="seedStore">Writes saved progress over a first run's values before the scene starts.</param>
     /// <param name="catalogue">Tables other than the shipped ones.</param>
     /// <param name="freshStore">Starts on an empty store, as on the very first run.</param>
-    public GarageFixture(Action? seedStore = null, Game.Garage.CarCatalogue? catalogue = null, bool freshStore = false)
+    /// <param name="storePath">A store file to play on instead of memory.</param>
+    public GarageFixture(Action? seedStore = null, Game.Garage.CarCatalogue? catalogue = null, bool freshStore = false, string? storePath = null)
     {
-        Host = new GameHost();
+        Host = new GameHost(storePath: storePath);
         if (!freshStore) FirstRunValues.Apply();
         seedStore?.Invoke();
         Host.BuildScene("Driving", s =>

@@ -174,7 +174,8 @@ public sealed class GarageMenuTests
         g.NotEnoughCoinPanel!.SetActive(true);
         int before = clicks.PlayCount;
         f.Click("NotEnoughCoinPanel/NotEnoughCoinCard/GoToStoreButton");
-        Assert.Equal(before + 2, clicks.PlayCount);
+        // the store's click and one of its own, and five from the driven car's look put back
+        Assert.Equal(before + 2 + 5, clicks.PlayCount);
         Assert.False(g.NotEnoughCoinPanel.ActiveSelf);
         Assert.True(g.ShopPanel!.ActiveSelf);
         Assert.False(g.MainMenuPanel!.ActiveSelf);

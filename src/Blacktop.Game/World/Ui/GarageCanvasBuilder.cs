@@ -28,8 +28,11 @@ static class GarageCanvasBuilder
             garage.GarageMainAudioSources ??= garage.SceneObject.AddComponent<AudioSource>();
             canvas.Children.Add(CoinPanel(garage));
             canvas.Children.Add(GarageMenuBuilder.MainMenu(ui, garage));
-            canvas.Children.Add(GarageMenuBuilder.UpgradeMenu(garage));
+            var upgrade = GarageMenuBuilder.UpgradeMenu(garage);
+            GarageCosmeticsBuilder.AddUpgradeRows((UiImage)upgrade, garage);
+            canvas.Children.Add(upgrade);
             canvas.Children.AddRange(GarageCatalogueBuilder.Build(garage));
+            canvas.Children.AddRange(GarageCosmeticsBuilder.Build(garage, CarLooksFile.LoadDefault()));
             canvas.Children.Add(GarageSetupBuilder.Build(garage));
             canvas.Children.Add(GarageShopBuilder.Build(garage));
             canvas.Children.Add(NotEnoughCoin(garage));
