@@ -18,14 +18,15 @@ public static class DrivingSceneBuilder
         NavigationBuilder.Build(scene, world);
         var hud = Ui.HudCityBuilder.Build(scene, world);
         HudPulsesBuilder.Build(hud);
-        TrafficPoolBuilder.Build(scene, world);
+        var traffic = TrafficPoolBuilder.Build(scene, world);
         PoliceSceneBuilder.Build(scene, world);
         // the race points find their map badges on the HUD
         RacePointsBuilder.Build(scene, world, hud);
         // the world controller turns the HUD's garage arrow
         world.PlayerCar.GetComponent<GameControl>()!.MiniMapGarageObj = hud.MiniMapGarageObj;
         Sounds.DrivingSoundsBuilder.Build(scene, world);
-        WeatherBuilder.Build(scene, world);
+        var rain = WeatherBuilder.Build(scene, world);
+        FreeRoamBuilder.Build(scene, world, rain, traffic);
         // The engine carries a shift of the origin, but code that keeps the city's data coordinates
         // (drives and checks built from the data among it) does not go through the shift yet:
         // until it does, the car would have to leave the whole sea behind before the world moves.
