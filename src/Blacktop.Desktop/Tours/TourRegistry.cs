@@ -17,6 +17,7 @@ public static class TourRegistry
         ("ads", () => new AdsTour()),
         ("police", () => new PoliceTour()),
         ("menus", () => new MenusTour()),
+        ("night", () => new NightTour()),
     ];
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);

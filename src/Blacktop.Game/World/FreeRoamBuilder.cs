@@ -21,6 +21,7 @@ public static class FreeRoamBuilder
         cycle.Running = options.Time == TimeOfDaySetting.Cycle;
         cycle.Hour = HourOf(options.Time);
 
+        NightLightsBuilder.Build(scene, world);
         rain.Mode = options.Weather;
 
         var density = traffic.SceneObject.AddComponent<TrafficDensity>();
