@@ -16,7 +16,7 @@ namespace Blacktop.Desktop.Tours;
 /// </summary>
 public sealed class NightTour : Tour
 {
-    const float DuskAt = 5f, NightAt = 9f, RainAt = 10f, RainShotAt = 14f, ThinAt = 14.5f, ThinShotAt = 16.5f, DriveShotAt = 21f;
+    const float DayHeld = 3f, DuskAt = 7f, NightAt = 11f, RainAt = 12f, RainShotAt = 16f, ThinAt = 16.5f, ThinShotAt = 18.5f, DriveShotAt = 23f;
 
     public override string Name => "night";
     public override bool ShowsFrameTimes => true;
@@ -50,7 +50,7 @@ public sealed class NightTour : Tour
         }
         float s = t - from.Value;
         // afternoon to dusk, then dusk to midnight, faster than any day would pass
-        if (s < DuskAt) cycle.SetHour(DayLight.Day + (DayLight.Dusk - DayLight.Day) * MathF.Max(0f, s - 1f) / (DuskAt - 1f));
+        if (s < DuskAt) cycle.SetHour(DayLight.Day + (DayLight.Dusk - DayLight.Day) * MathF.Max(0f, s - DayHeld) / (DuskAt - DayHeld));
         else if (s < NightAt) cycle.SetHour(DayLight.Dusk + (24f - DayLight.Dusk) * (s - DuskAt) / (NightAt - DuskAt - 0.5f));
         else cycle.SetHour(DayLight.Night);
         if (s >= DuskAt && due[1] < 0f) due[1] = t;

@@ -14,7 +14,7 @@ public sealed class NightLights : Component
 {
     const float PickInterval = 0.25f;
     public static readonly Color LampColor = new(1f, 0.78f, 0.5f);
-    public const float LampIntensity = 1.7f, HeadlightIntensity = 2.4f;
+    public const float LampIntensity = 2.4f, HeadlightIntensity = 1.8f;
 
     /// <summary>Lamp heads where the city was built.</summary>
     public Vector3[] Lamps = [];

@@ -36,15 +36,15 @@ public static class NightLightsBuilder
             var l = o.AddComponent<Light>();
             l.Kind = LightKind.Spot;
             l.SpotAngle = 130f;
-            l.Range = 20f;
+            l.Range = 24f;
             l.Color = NightLights.LampColor;
             night.LampLights[i] = l;
         }
 
-        if (scene.Find("Static Batches") is { } batches && world.City.Materials?.LitWindows is { } windows)
+        if (world.City.Root.Transform.Find("Static Batches") is { } batches && world.City.Materials?.LitWindows is { } windows)
         {
-            for (int i = 0; i < batches.Transform.ChildCount; i++)
-                if (batches.Transform.GetChild(i).SceneObject.GetComponent<MeshRenderer>() is { } r && r.Material == windows) night.ShownAfterDark.Add(r);
+            for (int i = 0; i < batches.ChildCount; i++)
+                if (batches.GetChild(i).SceneObject.GetComponent<MeshRenderer>() is { } r && r.Material == windows) night.ShownAfterDark.Add(r);
         }
 
         var beam = new Material("HeadBeam", new Color(1f, 0.93f, 0.76f, 0.3f)) { Unlit = true };

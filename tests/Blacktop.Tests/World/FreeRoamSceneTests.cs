@@ -1,4 +1,5 @@
 using Blacktop.Game.Ambience;
+using System.Linq;
 using Blacktop.Game.Core;
 using Blacktop.Game.Traffic;
 using Blacktop.Game.World;
@@ -41,5 +42,32 @@ public sealed class FreeRoamSceneTests
         Assert.Equal(32, pool.ChildCount);
         for (int i = 0; i < pool.ChildCount; i++) Assert.False(pool.GetChild(i).SceneObject.ActiveSelf);
         Assert.Equal(0, SettingsStore.GetInt(SaveKeys.TrafficDensity));
+    }
+
+    [Fact]
+    public void After_dark_the_nearest_lamps_light_up_with_the_windows_and_headlights_and_the_day_puts_them_out()
+    {
+        using var host = new GameHost();
+        SettingsStore.SetInt(SaveKeys.TimeOfDay, (int)TimeOfDaySetting.Night);
+        host.BuildScene(SceneNames.Driving, DrivingSceneBuilder.Build);
+        host.RunFor(1f);
+        var night = host.Scene.FindObjectOfType<NightLights>()!;
+        Assert.True(night.On);
+        Assert.True(night.Lamps.Length > 300);
+        Assert.Contains(night.ShownAfterDark, r => r.Material?.Name == "LitWindows");
+        Assert.Contains(night.ShownAfterDark, r => r.SceneObject.Name == "HeadBeam");
+        Assert.All(night.ShownAfterDark, r => Assert.True(r.Visible));
+        Assert.All(night.Headlights, l => Assert.True(l.IsActiveAndEnabled));
+        // the lit lamps are the ones nearest the camera, and there are never more than the few
+        var cam = DrivingSceneRefs.Of(host.Scene)!.MainCamera.Transform.Position;
+        var nearest = night.Lamps.Select(p => System.Numerics.Vector3.Distance(p, cam)).Order().Take(NightLightsBuilder.LitLamps).ToArray();
+        var lit = night.LampLights.Where(l => l.IsActiveAndEnabled).Select(l => System.Numerics.Vector3.Distance(l.Transform.Position, cam)).Order().ToArray();
+        Assert.Equal(nearest, lit);
+
+        DayCycle.instance!.SetHour(DayLight.Day);
+        host.Step();
+        Assert.False(night.On);
+        Assert.All(night.ShownAfterDark, r => Assert.False(r.Visible));
+        Assert.All(night.LampLights, l => Assert.False(l.IsActiveAndEnabled));
     }
 }
