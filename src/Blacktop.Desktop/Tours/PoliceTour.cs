@@ -159,7 +159,8 @@ public sealed class PoliceTour : Tour
         if (Vehicle is not { } v || DrivingSceneRefs.Of(v.Scene) is not { } world) return;
         var ring = FreeDriveScene.RingLap(world.Data);
         var points = new Vector3[ring.Length];
-        for (int i = 0; i < ring.Length; i++) points[i] = CityMetrics.W(ring[i]);
+        var shift = OriginShift.For(v.Scene);
+        for (int i = 0; i < ring.Length; i++) points[i] = shift.FromBuilt(CityMetrics.W(ring[i]));
         int start = 0;
         for (int i = 1; i < points.Length; i++)
         {

@@ -16,6 +16,7 @@ public static class TourRegistry
         ("garage", () => new GarageTour()),
         ("ads", () => new AdsTour()),
         ("police", () => new PoliceTour()),
+        ("pause", () => new PauseTour()),
         ("menus", () => new MenusTour()),
         ("night", () => new NightTour()),
     ];

@@ -27,10 +27,9 @@ public static class DrivingSceneBuilder
         Sounds.DrivingSoundsBuilder.Build(scene, world);
         var rain = WeatherBuilder.Build(scene, world);
         FreeRoamBuilder.Build(scene, world, rain, traffic);
-        // The engine carries a shift of the origin, but code that keeps the city's data coordinates
-        // (drives and checks built from the data among it) does not go through the shift yet:
-        // until it does, the car would have to leave the whole sea behind before the world moves.
-        world.PlayerCar.AddComponent<Ambience.FloatingOrigin>().threshold = world.Data.Island.SeaHalfSize * 4f;
+        // keeps the playing area within 100 m of the origin; whatever is placed from the city's data
+        // coordinates once the scene runs goes through the origin's shift
+        world.PlayerCar.AddComponent<Ambience.FloatingOrigin>();
         AdsBuilder.Build(scene);
         Ui.GarageOrbitBuilder.Build(scene, hud);
         GarageCameraSpotsBuilder.Build(showroom, world.Garage, hud);

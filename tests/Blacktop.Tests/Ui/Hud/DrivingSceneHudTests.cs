@@ -17,6 +17,8 @@ public sealed class DrivingSceneHudTests
         GameScenes.Register();
         Pointer.Reset();
         UiScreen.Size = Canvas.ReferenceSize;
+        // a fresh store's second check asks about the promoted game over the screen: answered here
+        Blacktop.Platform.Storage.SettingsStore.SetInt(Blacktop.Game.Core.SaveKeys.ClickedPromotionAds, GameUiController.AskAnswered);
         host.LoadScene(GameScenes.Driving);
         host.Step(0.02f);
         GameUiController.instance!.OpenGame();
@@ -27,7 +29,9 @@ public sealed class DrivingSceneHudTests
         Assert.Same(world.PlayerCar.Transform, ui.PlayerCar);
         Assert.Equal(world.RaceHolders.Length, ui.MiniMapRacePoints.Length);
         Assert.NotNull(ui.MiniMapPositionObject!.GetComponent<Image>()!.Sprite?.Texture);
-        var p = ui.PlayerCar!.Position;
+        // the maps are drawn in the city's coordinates as built, wherever the origin has moved
+        var shift = OriginShift.For(host.Scene);
+        var p = shift.ToBuilt(ui.PlayerCar!.Position);
         Assert.Equal(new Vector2(-p.X, -p.Z), ui.MiniMapPositionObject.AnchoredPosition);
 
         var minimap = host.Scene.Find("GameCanvas/GameUiPanel/MiniMap")!;
@@ -40,7 +44,7 @@ public sealed class DrivingSceneHudTests
         host.Step(0.02f);
         Pointer.Reset();
         Assert.True(ui.MapBigPanel!.ActiveSelf);
-        p = ui.PlayerCar.Position;
+        p = shift.ToBuilt(ui.PlayerCar.Position);
         Assert.True(Vector2.Distance(new Vector2(-1000f - p.X, 1000f - p.Z), ui.MigMapContent!.AnchoredPosition) < 0.5f);
     }
 }
