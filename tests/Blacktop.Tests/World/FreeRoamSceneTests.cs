@@ -58,9 +58,11 @@ public sealed class FreeRoamSceneTests
         Assert.Contains(night.ShownAfterDark, r => r.SceneObject.Name == "HeadBeam");
         Assert.All(night.ShownAfterDark, r => Assert.True(r.Visible));
         Assert.All(night.Headlights, l => Assert.True(l.IsActiveAndEnabled));
-        // the lit lamps are the ones nearest the camera, and there are never more than the few
+        // the lit lamps are the ones nearest the camera, and there are never more than the few;
+        // the lamps are kept where the city was built, the camera is wherever the origin has moved it
+        var shift = OriginShift.For(host.Scene);
         var cam = DrivingSceneRefs.Of(host.Scene)!.MainCamera.Transform.Position;
-        var nearest = night.Lamps.Select(p => System.Numerics.Vector3.Distance(p, cam)).Order().Take(NightLightsBuilder.LitLamps).ToArray();
+        var nearest = night.Lamps.Select(p => System.Numerics.Vector3.Distance(shift.FromBuilt(p), cam)).Order().Take(NightLightsBuilder.LitLamps).ToArray();
         var lit = night.LampLights.Where(l => l.IsActiveAndEnabled).Select(l => System.Numerics.Vector3.Distance(l.Transform.Position, cam)).Order().ToArray();
         Assert.Equal(nearest, lit);
 
