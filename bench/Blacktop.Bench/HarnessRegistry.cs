@@ -17,6 +17,7 @@ internal static class HarnessRegistry
         Harnesses.Add("city-build", CityBuildHarness.Run);
         Harnesses.Add("city-step", CityStepHarness.Run);
         Harnesses.Add("city-lap", CityLapHarness.Run);
+        Harnesses.Add("night-lap", NightLapHarness.Run);
         Harnesses.Add("city-views", CityViewsHarness.Run);
         Harnesses.Add("player-car-frame", PlayerCarFrameHarness.Run);
         Harnesses.Add("scene-open", SceneOpenHarness.Run);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Blacktop.Game.Core;
 
 namespace Blacktop.Desktop.App;
 
@@ -48,6 +49,7 @@ public sealed class LaunchOptions
                     i++;
                     break;
                 case "--size": o.ParseSize(next); i++; break;
+                case "--time-of-day" or "--weather" or "--traffic" or "--day-minutes": o.WorldSwitch(a, next); i++; break;
                 default: o.Notes.Add($"unknown switch '{a}' ignored"); break;
             }
         }
@@ -89,6 +91,28 @@ public sealed class LaunchOptions
             Notes.Add($"--screenshots {ScreenshotDir} cannot be written ({e.Message}); the run plays on without screenshots");
             ScreenshotDir = null;
         }
+    }
+
+    // the free-roam options for this run only, in place of the saved ones
+    void WorldSwitch(string name, string? value)
+    {
+        switch (name)
+        {
+            case "--time-of-day" when FreeRoamOptions.TryParseTime(value, out var t): FreeRoamOptions.TimeSwitch = t; return;
+            case "--weather" when FreeRoamOptions.TryParseWeather(value, out var w): FreeRoamOptions.WeatherSwitch = w; return;
+            case "--traffic" when FreeRoamOptions.TryParsePercent(value, out var p): FreeRoamOptions.TrafficSwitch = p; return;
+            case "--day-minutes" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var m) && m is > 0 and <= 1440:
+                FreeRoamOptions.DayMinutesSwitch = (float)m;
+                return;
+        }
+        string wanted = name switch
+        {
+            "--time-of-day" => "cycle, dawn, day, dusk or night",
+            "--weather" => "follow, dry or rain",
+            "--traffic" => "a percentage 0-100",
+            _ => "minutes, more than 0 and at most 1440",
+        };
+        Notes.Add($"{name} '{value}' is not {wanted}; the saved option stands");
     }
 
     void ParseSize(string? value)

@@ -137,6 +137,8 @@ internal static class LitShaderSource
                 {
                     vec3 d = lightPosRange[i].xyz - fragPos;
                     float dist = length(d);
+                    // most pixels lie outside most lamps' reach: skip them (a wet road streaks from further)
+                    if (dist >= lightPosRange[i].w * (wet > 0.5 ? 3.0 : 1.0)) continue;
                     vec3 ld = d / max(dist, 0.0001);
                     float fall = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
                     fall *= fall;

@@ -21,6 +21,7 @@ public static class TourRegistry
         ("menus", () => new MenusTour()),
         ("aicar", () => new AiCarTour()),
         ("phone", () => new PhoneTour()),
+        ("night", () => new NightTour()),
     ];
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);

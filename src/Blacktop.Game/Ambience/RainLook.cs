@@ -24,7 +24,9 @@ public sealed class RainLook : Component
     float dryDensity, drySun, dryAmbient;
     Texture? drySky;
     float wet;
+    float shade = 1f;
     static Texture? rainSky;
+    Texture? shadedRainSky;
 
     public override void Start()
     {
@@ -47,14 +49,30 @@ public sealed class RainLook : Component
         if (wet != before) Apply();
     }
 
+    /// <summary>
+    /// The dry look to ease rain from and back to, as the hour of the day sets it; <paramref name="brightness"/>
+    /// dims the rain's own grey (at night the rain sky is <paramref name="nightRainSky"/>).
+    /// </summary>
+    public void SetDry(Color fog, Color clear, Texture? sky, float sun, float ambient, float brightness, Texture? nightRainSky)
+    {
+        dryFog = fog;
+        dryClear = clear;
+        drySky = sky;
+        drySun = sun;
+        dryAmbient = ambient;
+        shade = brightness;
+        shadedRainSky = nightRainSky;
+        Apply();
+    }
+
     void Apply()
     {
         if (View is not null)
         {
-            View.FogColor = Color.Lerp(dryFog, RainFog, wet);
-            View.ClearColor = Color.Lerp(dryClear, RainClear, wet);
+            View.FogColor = Color.Lerp(dryFog, RainFog * shade, wet);
+            View.ClearColor = Color.Lerp(dryClear, RainClear * shade, wet);
             View.FogDensity = dryDensity + (RainFogDensity - dryDensity) * wet;
-            View.Sky = wet > 0.5f ? rainSky ??= SkyTexture.Get(new Color(0.62f, 0.65f, 0.7f), new Color(0.36f, 0.4f, 0.47f)) : drySky;
+            View.Sky = wet > 0.5f ? shadedRainSky ?? (rainSky ??= SkyTexture.Get(new Color(0.62f, 0.65f, 0.7f), new Color(0.36f, 0.4f, 0.47f))) : drySky;
         }
         if (Sun is not null) Sun.Intensity = drySun * (1f + (RainSunShare - 1f) * wet);
         if (Sky is not null) Sky.Intensity = dryAmbient * (1f + (RainAmbientShare - 1f) * wet);

@@ -1,3 +1,4 @@
+using Blacktop.Game.Core;
 using Blacktop.Platform;
 using Blacktop.Platform.Rendering;
 
@@ -8,7 +9,7 @@ namespace Blacktop.Game.Ambience;
 /// mission's end, a bust) but never more often than once a minute. Rain shows its particle effect
 /// and turns the shared road and ground materials wet.
 /// </summary>
-public sealed class RainSystem : Component
+public sealed partial class RainSystem : Component
 {
     /// <summary>Glossy reflections stay off while this keyword is on: the dry look.</summary>
     public const string GlossyReflectionsOff = "_GLOSSYREFLECTIONS_OFF";
@@ -34,6 +35,7 @@ public sealed class RainSystem : Component
         RainParticle?.SetActive(false);
         // the first request switches at once
         RainTimer = SwitchInterval;
+        ApplyMode();
     }
 
     public override void Update() => RainTimer += Time.DeltaTime;
@@ -41,7 +43,7 @@ public sealed class RainSystem : Component
     /// <summary>Asks the weather to toggle rain; it toggles only once a minute has passed since the last switch.</summary>
     public void StartRain()
     {
-        if (RainTimer < SwitchInterval) return;
+        if (Mode != WeatherSetting.FollowGame || RainTimer < SwitchInterval) return;
         RainActive = !RainActive;
         Apply(Road, RainActive);
         Apply(Ground, RainActive);

@@ -20,6 +20,14 @@ public static class SaveKeys
     /// <summary>The camera view the C key last chose (0 chase, 1 far chase, 2 bumper, 3 hood).</summary>
     public const string CameraView = "CAMERA VIEW";
     public const string ClickedPromotionAds = "CLICKED PROMOTION ADS";
+    /// <summary>Free roam: 0 the day cycle runs, 1–4 the hour stands at dawn, day, dusk or night.</summary>
+    public const string TimeOfDay = "TIME OF DAY";
+    /// <summary>Free roam: minutes a whole day lasts (float); absent or 0 is 24.</summary>
+    public const string DayLength = "DAY LENGTH";
+    /// <summary>Free roam: 0 the weather follows the game, 1 always dry, 2 always rain.</summary>
+    public const string Weather = "WEATHER";
+    /// <summary>Free roam: the share of the traffic pool on the road, 0–100 %; absent is 100.</summary>
+    public const string TrafficDensity = "TRAFFIC DENSITY";
 
     public const string CarStatusPrefix = "CAR STATUS ";
     public const string CarSpeedLevelPrefix = "CAR SPEED LEVEL";

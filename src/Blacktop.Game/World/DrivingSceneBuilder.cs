@@ -19,7 +19,7 @@ public static class DrivingSceneBuilder
         var hud = Ui.HudCityBuilder.Build(scene, world);
         HudPulsesBuilder.Build(hud);
         PhoneBuilder.Build(scene, hud);
-        TrafficPoolBuilder.Build(scene, world);
+        var traffic = TrafficPoolBuilder.Build(scene, world);
         PoliceSceneBuilder.Build(scene, world);
         MissionCarBuilder.Build(scene, world);
         // the race points find their map badges on the HUD
@@ -27,7 +27,8 @@ public static class DrivingSceneBuilder
         // the world controller turns the HUD's garage arrow
         world.PlayerCar.GetComponent<GameControl>()!.MiniMapGarageObj = hud.MiniMapGarageObj;
         Sounds.DrivingSoundsBuilder.Build(scene, world);
-        WeatherBuilder.Build(scene, world);
+        var rain = WeatherBuilder.Build(scene, world);
+        FreeRoamBuilder.Build(scene, world, rain, traffic);
         // keeps the playing area within 100 m of the origin; whatever is placed from the city's data
         // coordinates once the scene runs goes through the origin's shift
         world.PlayerCar.AddComponent<Ambience.FloatingOrigin>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blacktop.Game.Ambience;
+using Blacktop.Game.Core;
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
 using Blacktop.Platform.Physics;
@@ -75,6 +76,28 @@ public sealed class RainSystemTests
         r.AssertWeather(rain: false);
         r.Rain.StartRain(); // the switch restarted the minute
         r.AssertWeather(rain: false);
+    }
+
+    [Theory]
+    [InlineData(WeatherSetting.AlwaysDry, false)]
+    [InlineData(WeatherSetting.AlwaysRain, true)]
+    public void A_set_weather_holds_through_every_request(WeatherSetting mode, bool rain)
+    {
+        using var r = new Rig(s => s.Find("RainSystem")!.GetComponent<RainSystem>()!.Mode = mode);
+        r.AssertWeather(rain);
+        for (int i = 0; i < 3; i++)
+        {
+            r.Rain.StartRain();
+            r.AssertWeather(rain);
+            r.Host.RunFor(61f, 0.5f);
+        }
+        // following the game again keeps the weather, and the minute rule picks up from there
+        r.Rain.SetMode(WeatherSetting.FollowGame);
+        r.AssertWeather(rain);
+        r.Rain.StartRain();
+        r.AssertWeather(!rain);
+        r.Rain.StartRain();
+        r.AssertWeather(!rain);
     }
 
     [Fact]

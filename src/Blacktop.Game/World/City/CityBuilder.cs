@@ -22,6 +22,7 @@ public static class CityBuilder
         new IslandGroundBuilder(batcher, mats, collision).Build(data.Island);
         new RoadSurfaceBuilder(batcher, mats, collision, walkable, data.Sites.Garage.Driveway).Build(net);
         new BuildingBuilder(batcher, mats, collision).Build(data.Blocks);
+        new LitWindowsBuilder(batcher, mats).Build(data.Blocks);
         new PropBuilder(batcher, mats, collision).Build(data.Props, data.Island.Harbour);
         new TrafficLightBuilder(batcher, mats, collision).Build(net);
         var (garageTrigger, garagePoint) = GarageBuilder.Build(scene, root.Transform, data.Sites.Garage, batcher, mats, collision);

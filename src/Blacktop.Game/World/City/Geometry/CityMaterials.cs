@@ -12,5 +12,7 @@ public sealed class CityMaterials
     public Material Ground { get; } = new("Ground", Color.White) { Glossiness = 0.05f };
     public Material Facade { get; } = new("Facade", Color.White) { Texture = FacadeTexture.Get(Color.White), Glossiness = 0.35f };
     public Material Glow { get; } = new("Glow", new Color(1f, 0.9f, 0.65f)) { Emission = new Color(1.4f, 1.2f, 0.8f), Unlit = true };
+    /// <summary>The windows lit at night: panes over the facade, shown only after dark.</summary>
+    public Material LitWindows { get; } = new("LitWindows", new Color(1f, 0.82f, 0.52f)) { Emission = new Color(0.35f, 0.25f, 0.1f), Unlit = true };
     public Material Water { get; } = new("Water", Color.White) { Texture = SeaTexture.Get(), Glossiness = 0.9f };
 }
