@@ -20,9 +20,8 @@ public static class TourRegistry
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);
 
-    // The police tour's bot, set down on the ring road among traffic, is sometimes rammed before it
-    // reaches the speed that starts the chase (about one run in three): it plays by hand with
-    // --tour police, and joins the windowed suite once its bot steers round traffic.
+    // The police tour plays by hand with --tour police: its second chase is sometimes rammed from
+    // behind by the police car however fast the bot runs, and then ends past the tour's minute.
     static readonly string[] NotYetSteady = ["police"];
 
     /// <summary>The tours the windowed suite plays: every tour that plays through the same way each run.</summary>
