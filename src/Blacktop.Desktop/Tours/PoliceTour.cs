@@ -79,10 +79,10 @@ public sealed class PoliceTour : Tour
         // police car near its point beside the car's nose, and crawling there does the rest of a chase
         // that has pressed hard. A dead stop would let the police car, which never brakes, roll past
         // and loop round, perhaps into the kerb, where it can stand for good.
-        steps.Add(new("stop", () => Waited(0.5f) && Police is { Distance: < 9f }, () =>
+        steps.Add(new("stop", () => Waited(0.5f) && PoliceJustBehindItsPoint(), () =>
         {
             if (bot is not null) bot.CruiseSpeed = CrawlKmh;
-            if (Police is { } p) p.TargetHealth = MathF.Max(p.TargetHealth, 950f);
+            if (Police is { } p) p.TargetHealth = MathF.Max(p.TargetHealth, 990f);
         }, 10f));
         // shot while the meter is still full, before the bust takes it down
         steps.Add(new("pressure", () => Waited(0.8f) || GameUiController.instance?.PoliceBusted == true, () => { }, 10f, Shot: 3));
@@ -174,6 +174,13 @@ public sealed class PoliceTour : Tour
     static PoliceCarControl? Police => PoliceCarControl.instance;
     static VehicleController? Vehicle => CarAssistant.instance?.VehicleController;
     static float Speed => CarAssistant.instance?.Speed ?? 0f;
+
+    // Slowing with the police car a little behind its point lets it roll up to the point instead of past it.
+    static bool PoliceJustBehindItsPoint()
+    {
+        if (Police is not { Follow: { } point } p || Vehicle is not { } v || p.Distance >= 9f) return false;
+        return Vector3.Dot(p.Transform.Position - point.Position, v.Transform.Forward) < -1f;
+    }
 
     static void CloseCard()
     {

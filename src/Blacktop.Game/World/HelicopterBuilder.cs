@@ -64,8 +64,10 @@ public static class HelicopterBuilder
         spot.SpotAngle = tuning.SearchlightAngle;
         var beam = new SceneObject(scene, "Beam", light.Transform);
         var beamRenderer = beam.AddComponent<MeshRenderer>();
-        beamRenderer.Mesh = Beam(tuning.SearchlightRange * 0.45f, tuning.SearchlightAngle * 0.5f);
-        beamRenderer.Material = new Material("SearchlightBeam", new Color(1f, 0.97f, 0.85f, 0.16f)) { Unlit = true, Emission = new Color(0.5f, 0.48f, 0.42f) };
+        // the helicopter flies ahead of the camera and shines back at the car, so the camera looks up the
+        // beam from its open end: a short, faint cone keeps the glare off the car and the airframe
+        beamRenderer.Mesh = Beam(tuning.SearchlightRange * 0.3f, tuning.SearchlightAngle * 0.5f);
+        beamRenderer.Material = new Material("SearchlightBeam", new Color(1f, 0.97f, 0.85f, 0.08f)) { Unlit = true, Emission = new Color(0.25f, 0.24f, 0.21f) };
 
         var control = root.AddComponent<HelicopterControl>();
         control.FollowSpeed = tuning.HelicopterFollowSpeed;
