@@ -16,7 +16,8 @@ namespace Blacktop.Game.World;
 public static class HelicopterBuilder
 {
     public const string Name = "Helicopter";
-    const float VolumeRadius = 7f;
+    // about the rotor's reach: the stations hang some 10 m over the road, clear of it
+    const float VolumeRadius = 4.5f;
     static readonly Color Livery = new(0.10f, 0.20f, 0.55f);
     static readonly Color White = new(0.92f, 0.93f, 0.95f);
     static readonly Color Dark = new(0.12f, 0.13f, 0.15f);
@@ -59,7 +60,7 @@ public static class HelicopterBuilder
         var spot = light.AddComponent<Light>();
         spot.Kind = LightKind.Spot;
         spot.Color = new Color(1f, 0.97f, 0.88f);
-        spot.Intensity = 6f;
+        spot.Intensity = 3f;
         spot.Range = tuning.SearchlightRange;
         spot.SpotAngle = tuning.SearchlightAngle;
         var beam = new SceneObject(scene, "Beam", light.Transform);
