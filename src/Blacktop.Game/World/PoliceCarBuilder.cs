@@ -87,9 +87,8 @@ public static class PoliceCarBuilder
             w.Spring = spring;
             w.Damper = damper;
             w.Inertia = 1f;
-            // the front wheels always run at their limit, which is the car's top speed; the rear ones are
-            // driven too, and a higher limit there would push the car past it
-            w.MaxRpm = limitRpm;
+            // the front wheels always run at their limit, which is the car's top speed; the rear ones never do
+            w.MaxRpm = i < 2 ? limitRpm : limitRpm * 1.5f;
             w.SidewaysFriction = new WheelFrictionCurve(0.14f, 1f, 0.5f, 0.8f, tuning.SidewaysGrip);
             wheels[i] = w;
 
