@@ -69,7 +69,7 @@ public sealed class PoliceTour : Tour
         float since = 0f;
         bool Waited(float s) => Time.GameTime - stepGameFrom >= s;
         steps.Add(new("drive", () => CarAssistant.instance is not null && Time.GameTime - onRoadGameTime > 1f, () => { SinceLastMission(120f); RunAtCamera(); }, 40f));
-        steps.Add(new("run-up", () => Waited(0.5f), () => Go(FirstRunKmh, nitro: false), 10f));
+        steps.Add(new("run-up", () => Waited(0.5f), () => Go(FirstRunKmh, nitro: false, rolling: 20f), 10f));
         // the speed camera reads the car and calls the police 3 s later
         steps.Add(new("speeding", () => radar?.RadarInUse == true, () => since = Time.GameTime, 25f, Shot: 0));
         steps.Add(new("chase", () => Police is { Chasing: true }, () => { }, 6f));
@@ -211,7 +211,7 @@ public sealed class PoliceTour : Tour
         var at = CityMetrics.W(lane[Nearest(lane, SouthRingStart)], CityMetrics.RoadSurfaceY);
         var facing = Transform.LookRotation(CityMetrics.W(lane[(Nearest(lane, SouthRingStart) + 1) % lane.Length]) - CityMetrics.W(lane[Nearest(lane, SouthRingStart)]), Vector3.UnitY);
         Place(v, world, at, facing);
-        Go(SecondRunKmh, nitro: true);
+        Go(SecondRunKmh, nitro: true, rolling: 35f);
     }
 
     void Place(VehicleController v, DrivingSceneRefs world, Vector3 at, Quaternion facing)
@@ -232,11 +232,12 @@ public sealed class PoliceTour : Tour
         v.Inputs.Device = stop;
     }
 
-    // The bot takes the car along the ring road from where it stands, rolling already, so the run-up is short.
-    void Go(float kmh, bool nitro)
+    // The bot takes the car along the ring road from where it stands, rolling already at
+    // <paramref name="rolling"/> m/s, so the run-up is short.
+    void Go(float kmh, bool nitro, float rolling)
     {
         if (Vehicle is not { } v || DrivingSceneRefs.Of(v.Scene) is not { } world) return;
-        if (v.RigidBody is { } body) body.Velocity = v.Transform.Forward * 20f;
+        if (v.RigidBody is { } body) body.Velocity = v.Transform.Forward * rolling;
         v.NitroAmount = 100f;
         v.Inputs.Device = bot = new TrafficWaryBot(lap, [0f, CityMetrics.LaneWidth], world.AllTrafficCarsParent.Transform) { CruiseSpeed = kmh, UseNitro = nitro };
     }
