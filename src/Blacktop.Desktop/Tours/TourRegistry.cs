@@ -20,13 +20,6 @@ public static class TourRegistry
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);
 
-    // The police tour plays by hand with --tour police: its second chase is sometimes rammed from
-    // behind by the police car however fast the bot runs, and then ends past the tour's minute.
-    static readonly string[] NotYetSteady = ["police"];
-
-    /// <summary>The tours the windowed suite plays: every tour that plays through the same way each run.</summary>
-    public static IEnumerable<string> SuiteNames => Names.Except(NotYetSteady);
-
     /// <summary>The tour called <paramref name="name"/>, or null.</summary>
     public static Tour? Make(string name)
     {
