@@ -11,7 +11,9 @@ namespace Blacktop.Bench;
 /// Frames per second in the window while the free-drive car laps the ring road, with draw calls
 /// and visible renderers; saves a few screenshots (lap-NN.png, in the working folder: raylib's rule).
 /// <c>city-lap [seconds] [shots|-] [bot cruise speed m/s, 30] [notraffic]</c>, or <c>city-lap [seconds] showcase</c> for the desktop's
-/// showcase street under the same loop. Run under <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>.
+/// showcase street under the same loop. A further <c>q0</c>, <c>q1</c> or <c>q2</c> applies that quality preset
+/// (its 3D resolution, frame-rate cap lifted, shadows and draw distance); <c>hd</c> opens the window at 1920 × 1080.
+/// Run under <c>xvfb-run -a -s "-screen 0 1920x1080x24"</c>.
 /// </summary>
 public static class CityLapHarness
 {
@@ -23,11 +25,22 @@ public static class CityLapHarness
         float seconds = args.Length > 0 && float.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 30f;
         bool showcase = args.Length > 1 && args[1] == "showcase";
         bool shots = args.Length > 1 && args[1] == "shots";
+        int quality = args.Select(a => a is ['q', >= '0' and <= '2'] ? a[1] - '0' : -1).FirstOrDefault(q => q >= 0, -1);
+        bool hd = args.Contains("hd");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "Blacktop city lap");
+        Raylib.InitWindow(hd ? 1920 : 1280, hd ? 1080 : 720, "Blacktop city lap");
         Raylib.SetTargetFPS(0);
         var renderer = new Renderer();
         renderer.Init(null);
+        if (quality >= 0)
+        {
+            Platform.Rendering.Screen.Width = Raylib.GetScreenWidth();
+            Platform.Rendering.Screen.Height = Raylib.GetScreenHeight();
+            QualityRule.Apply(quality);
+            // the frames are timed uncapped: the preset's frame-rate cap is not applied here
+            renderer.InternalSize = Platform.Rendering.Screen.Resolution;
+            Console.WriteLine($"quality {quality}: 3D at {InternalResolution.Fit(renderer.InternalSize, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())}, shadows {Platform.Rendering.RenderQuality.Shadows} at {Platform.Rendering.RenderQuality.ShadowResolution:0.##}, draw distance {Platform.Rendering.RenderQuality.DrawDistance:0.##}");
+        }
         var loop = new GameLoop { Draw = renderer.Render };
         if (showcase) SceneManager.Register(200, Desktop.Showcase.ShowcaseScene.Name, Desktop.Showcase.ShowcaseScene.Build);
         else

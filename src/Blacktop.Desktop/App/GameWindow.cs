@@ -34,6 +34,7 @@ public static class GameWindow
             return 1;
         }
         if (!OpenWindow(options)) return 1;
+        tour?.SeedStore();
         RawClicks.Open();
 
         var renderer = new Renderer();
@@ -61,6 +62,9 @@ public static class GameWindow
             };
         }
 
+        // scripted runs press buttons by themselves: their links are logged, never opened
+        ExternalLinks.Opener = smoke is null ? SystemLinkOpener.Open : null;
+        AppLifetime.Reset();
         var loop = new GameLoop { PollInput = DevicePoller.Poll };
         var warmUp = new SceneWarmUp(loop, renderer);
         loop.Draw = warmUp.Draw;
@@ -73,7 +77,7 @@ public static class GameWindow
 
         bool resized = false;
         int appliedFps = DefaultTargetFps;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !AppLifetime.QuitRequested)
         {
             Screen.Width = Raylib.GetScreenWidth();
             Screen.Height = Raylib.GetScreenHeight();

@@ -16,13 +16,16 @@ public sealed partial class Renderer
         var camPose = Matrix4x4.CreateFromQuaternion(camTransform.Rotation) * Matrix4x4.CreateTranslation(camTransform.Position);
         var view = GlSpace.View(camPose);
         float aspect = (float)w / h;
-        var proj = GlSpace.Perspective(Math.Clamp(cam.FieldOfView, 1f, 170f), aspect, MathF.Max(0.01f, cam.NearClip), MathF.Max(cam.NearClip + 0.1f, cam.FarClip));
+        float near = MathF.Max(0.01f, cam.NearClip);
+        // the quality preset may draw less far than the camera could see; the far plane culls the rest
+        float far = MathF.Max(near + 0.1f, cam.FarClip * RenderQuality.DrawDistance);
+        var proj = GlSpace.Perspective(Math.Clamp(cam.FieldOfView, 1f, 170f), aspect, near, far);
         var viewProj = view * proj;
         // engine points go through the mirror first, so this frustum takes engine-space boxes
         var frustum = new Frustum(GlSpace.Mirror * viewProj);
 
         lights.Gather(scene, camTransform.Position);
-        bool shadows = ShadowsEnabled && lights.SunShadows && lights.SunColor != Vector3.Zero;
+        bool shadows = ShadowsEnabled && RenderQuality.Shadows && lights.SunShadows && lights.SunColor != Vector3.Zero;
         Matrix4x4 lightViewProj = default;
         Frustum lightFrustum = default;
         if (shadows)
@@ -39,8 +42,8 @@ public sealed partial class Renderer
         Raylib.ClearBackground(new Raylib_cs.Color((byte)(clear.R * 255), (byte)(clear.G * 255), (byte)(clear.B * 255), (byte)255));
         if (cam.DrawSky) sky.Draw(textures, cam.Sky ?? SkyTexture.Get(), w, h, camTransform.Right, camTransform.Up, camTransform.Forward, cam.FieldOfView, lights.SunDirection, lights.SunColor);
 
-        SetFrameUniforms(lit, cam, shadows, lightViewProj);
-        SetFrameUniforms(litInstanced, cam, shadows, lightViewProj);
+        SetFrameUniforms(lit, cam, shadows, lightViewProj, far);
+        SetFrameUniforms(litInstanced, cam, shadows, lightViewProj, far);
         if (shadows && shadowMap is not null)
         {
             Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
@@ -92,7 +95,7 @@ public sealed partial class Renderer
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         float back = ShadowRadius * 3f;
         // snap the focus to whole shadow texels so the shadows do not crawl as the camera moves
-        float texel = 2f * ShadowRadius / ShadowMapSize;
+        float texel = 2f * ShadowRadius / ShadowSide;
         var rot = Blacktop.Platform.Transform.LookRotation(dir, up);
         var local = Vector3.Transform(focus, Quaternion.Inverse(rot));
         local = new Vector3(MathF.Round(local.X / texel) * texel, MathF.Round(local.Y / texel) * texel, local.Z);
@@ -103,11 +106,11 @@ public sealed partial class Renderer
 
     void DrawShadowMap(in Matrix4x4 lightViewProj)
     {
-        if (shadowMap is null || shadowMap.Size != ShadowMapSize)
+        if (shadowMap is null || shadowMap.Size != ShadowSide)
         {
             bool comparing = shadowMap?.Comparing ?? false;
             shadowMap?.Dispose();
-            shadowMap = new ShadowMap(ShadowMapSize);
+            shadowMap = new ShadowMap(ShadowSide);
             // the lit shader was compiled for one kind of map; a map of the other kind cannot be sampled
             if (shadowMap.Comparing != comparing) { shadowMap.Dispose(); shadowMap = null; ShadowsEnabled = false; Log.Warn("the new shadow map does not match the lit shader; shadows are off"); return; }
         }
@@ -124,7 +127,10 @@ public sealed partial class Renderer
         Raylib.EndTextureMode();
     }
 
-    void SetFrameUniforms(LitShader s, EngineCamera cam, bool shadows, in Matrix4x4 lightViewProj)
+    // the shadow map's side under the quality preset
+    int ShadowSide => Math.Max(256, (int)(ShadowMapSize * RenderQuality.ShadowResolution));
+
+    void SetFrameUniforms(LitShader s, EngineCamera cam, bool shadows, in Matrix4x4 lightViewProj, float far)
     {
         s.SetVec3(s.SunDir, GlSpace.ToGl(lights.SunDirection));
         s.SetVec3(s.SunColor, lights.SunColor);
@@ -133,7 +139,10 @@ public sealed partial class Renderer
         s.SetVec3(s.ViewPos, GlSpace.ToGl(cam.Transform.Position));
         var f = cam.FogColor;
         s.SetVec3(s.FogColor, new Vector3(f.R, f.G, f.B));
-        s.SetVec3(s.FogParams, cam.FogEnabled ? new Vector3(cam.FogDensity, cam.FogStart, cam.FogEnd) : new Vector3(-1f, 0f, 0f));
+        // a far plane drawn nearer than the camera's own is hidden in fog at least 97 % thick
+        float density = far < cam.FarClip && cam.FogDensity > 0f ? MathF.Max(cam.FogDensity, 1.87f / far) : cam.FogDensity;
+        float fogEnd = MathF.Min(cam.FogEnd, far);
+        s.SetVec3(s.FogParams, cam.FogEnabled ? new Vector3(density, MathF.Min(cam.FogStart, fogEnd), fogEnd) : new Vector3(-1f, 0f, 0f));
         s.SetInt(s.LightCount, lights.LocalCount);
         s.SetVec4Array(s.LightPosRange, lights.PosRange, lights.LocalCount);
         s.SetVec4Array(s.LightColor, lights.Colors, lights.LocalCount);
@@ -143,7 +152,7 @@ public sealed partial class Renderer
         if (on)
         {
             s.SetMatrix(s.LightVP, lightViewProj);
-            s.SetFloat(s.ShadowTexel, 1f / ShadowMapSize);
+            s.SetFloat(s.ShadowTexel, 1f / ShadowSide);
         }
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class Renderer : IDisposable
 
     /// <summary>Internal 3D resolution as a share of the window (quality presets lower it).</summary>
     public float ResolutionScale { get; set; } = 1f;
-    /// <summary>Fixed internal 3D resolution; overrides <see cref="ResolutionScale"/> when set.</summary>
+    /// <summary>The internal 3D resolution asked for (the quality preset's); overrides <see cref="ResolutionScale"/> when set. See <see cref="InternalResolution"/>.</summary>
     public (int Width, int Height)? InternalSize { get; set; }
     public int ShadowMapSize { get; set; } = 2048;
     /// <summary>Half the side of the square the shadow map covers, metres, around the view.</summary>
@@ -90,7 +90,7 @@ public sealed partial class Renderer : IDisposable
             textures.Clear();
         }
         int ww = Math.Max(1, Raylib.GetScreenWidth()), wh = Math.Max(1, Raylib.GetScreenHeight());
-        var (iw, ih) = InternalSize ?? (Math.Max(16, (int)(ww * ResolutionScale)), Math.Max(16, (int)(wh * ResolutionScale)));
+        var (iw, ih) = InternalResolution.Fit(InternalSize, ww, wh, ResolutionScale);
         EnsureTarget(iw, ih);
         drawer.ResetCounters();
 

@@ -74,6 +74,8 @@ public sealed class RaceTour : Tour
     protected override void Play(float t)
     {
         foreach (var a in Enum.GetValues<InputAction>()) Controls.Set(a, 0f, false);
+        // a house card at the ready panel or the result is closed at once, as a player would
+        if (Blacktop.Platform.Ads.AdSdk.Shared.Showing == Blacktop.Platform.Ads.AdKind.Interstitial) Controls.Press(InputAction.Confirm);
         if (Done(t)) return;
         if (index < 0) Next();
         // the next stage begins once its shot is taken, at the top of a frame: moving the car while a frame draws would be undone with the drawn poses

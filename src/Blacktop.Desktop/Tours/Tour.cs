@@ -1,3 +1,7 @@
+using Blacktop.Game.Core;
+using Blacktop.Game.Ui;
+using Blacktop.Platform.Storage;
+
 namespace Blacktop.Desktop.Tours;
 
 /// <summary>One screenshot of a tour: when (wall seconds from the start) and what it shows.</summary>
@@ -19,6 +23,17 @@ public abstract class Tour
     public abstract IReadOnlyList<TourStage> Stages { get; }
 
     readonly PressPlay play = new();
+
+    /// <summary>
+    /// Readies the tour's fresh store before the first scene. The rate-us and promotion asks would
+    /// stand over every other tour's pictures and take its keys: they are answered here, and only
+    /// the pause tour, which shows them, keeps them.
+    /// </summary>
+    public virtual void SeedStore()
+    {
+        SettingsStore.SetInt(SaveKeys.RateCount, GameUiController.AskAnswered);
+        SettingsStore.SetInt(SaveKeys.ClickedPromotionAds, GameUiController.AskAnswered);
+    }
 
     /// <summary>Whether the tour drives: PLAY is pressed on the garage's menu before its own input starts.</summary>
     protected virtual bool Drives => true;

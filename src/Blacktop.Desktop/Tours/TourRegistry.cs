@@ -16,6 +16,8 @@ public static class TourRegistry
         ("garage", () => new GarageTour()),
         ("ads", () => new AdsTour()),
         ("police", () => new PoliceTour()),
+        ("pause", () => new PauseTour()),
+        ("menus", () => new MenusTour()),
     ];
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);

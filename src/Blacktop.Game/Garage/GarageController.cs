@@ -1,7 +1,6 @@
 using Blacktop.Game.Core;
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
-using Blacktop.Platform.Rendering;
 using Blacktop.Platform.Storage;
 using Blacktop.Platform.Ui;
 
@@ -44,13 +43,11 @@ public sealed partial class GarageController : Component
     int SelectedCarPrice;
     public bool isPoliceModeOn;
 
-    /// <summary>The window's size when the first garage started, kept for the quality presets.</summary>
-    public static (int Width, int Height)? NativeScreenSize { get; private set; }
-
     public override void Awake()
     {
         SingleInstance<GarageController>.Register(this);
-        NativeScreenSize ??= (Screen.Width, Screen.Height);
+        // the native size is taken before any Start can apply a preset that reduces the screen
+        QualityRule.CaptureNativeSize();
         FirstRunValues.Apply();
         FirstRunValues.RepairPoliceMode();
         SelectedCarCode = DrivableCode(SettingsStore.GetInt(SaveKeys.SelectedCar));
@@ -61,9 +58,12 @@ public sealed partial class GarageController : Component
         CarAndUpgrades.instance?.SceneStart();
         CoinControl();
         AllUpgradesChecking();
-        // the quality preset's resolution is applied by the settings, which come with the garage's cameras
         GetCarStatsForGarage();
+        Schedule(nameof(ResulationSet), 1f);
     }
+
+    /// <summary>Applies the saved quality's resolution, frame rate and renderer costs.</summary>
+    public void ResulationSet() => QualityRule.Apply(SettingsStore.GetInt(SaveKeys.Quality));
 
     /// <summary>Shows the balance in the garage and, as the same string, on the HUD.</summary>
     public void CoinControl()

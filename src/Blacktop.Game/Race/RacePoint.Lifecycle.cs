@@ -63,7 +63,7 @@ public partial class RacePoint
         else TempTargetForTimeLeft = TargetValue;
         ui?.GameMainAudioSources?.PlayOneShot(ui.RaceAcceptSound);
         RainSystem.instance?.StartRain();
-        // an interstitial would be offered here once the ads can show one
+        Ads.AdControl.instance?.ShowInterstitial();
     }
 
     void ShowReadyPanel(GameUiController ui)

@@ -96,6 +96,6 @@ public partial class RacePoint
         game?.Helicopter?.SetActive(false);
         ui?.ControllerPanel?.SetActive(false);
         ForgetShownLines();
-        // an interstitial would be offered here once the ads can show one
+        Ads.AdControl.instance?.ShowInterstitial();
     }
 }

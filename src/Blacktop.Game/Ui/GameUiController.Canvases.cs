@@ -33,6 +33,7 @@ public sealed partial class GameUiController
         if (GameLoading is { } loading) loading.Alpha = 1f;
         NeonHeight(0.06f);
         RainSystem.instance?.StartRain();
+        PromotionAdsCheck();
     }
 
     public void OpenGarage()

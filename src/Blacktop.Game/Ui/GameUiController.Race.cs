@@ -79,13 +79,25 @@ public sealed partial class GameUiController
         ClickSound();
     }
 
+    /// <summary>The drift button's face while drift mode is on, and its face while it is off.</summary>
+    public SceneObject? DriftModeOnButton;
+    public SceneObject? DriftModeOffButton;
+
     /// <summary>Flips the car's drift mode and retunes it: the drift button, the drift key, and races at their start and finish.</summary>
     public void DriftModeSwitch()
     {
         if (Car.CarAssistant.instance is not { } assistant) return;
         assistant.DriftMode = !assistant.DriftMode;
         assistant.DriveModeChange();
+        DriftModeFaces();
         ClickSound();
+    }
+
+    void DriftModeFaces()
+    {
+        bool on = Car.CarAssistant.instance is { DriftMode: true };
+        DriftModeOnButton?.SetActive(on);
+        DriftModeOffButton?.SetActive(!on);
     }
 
     public void DoubleCoinButton() => AdControl.instance?.WatchVideoForFreeCoin(LastEarnedReward);

@@ -13,7 +13,7 @@ public static class DrivingSceneBuilder
         // components declare the order they run in
         PlayerCarBuilder.Build(scene, world);
         CarEffectsBuilder.Build(scene, world);
-        GarageShowroomBuilder.Build(scene, world.PlayerStart, world.PlayerCar.Transform);
+        var showroom = GarageShowroomBuilder.Build(scene, world.PlayerStart, world.PlayerCar.Transform);
         // the route guidance hangs its arrow on the equipped car
         NavigationBuilder.Build(scene, world);
         var hud = Ui.HudCityBuilder.Build(scene, world);
@@ -32,6 +32,7 @@ public static class DrivingSceneBuilder
         world.PlayerCar.AddComponent<Ambience.FloatingOrigin>().threshold = world.Data.Island.SeaHalfSize * 4f;
         AdsBuilder.Build(scene);
         Ui.GarageOrbitBuilder.Build(scene, hud);
+        GarageCameraSpotsBuilder.Build(showroom, world.Garage, hud);
         Log.Info("driving scene started");
     }
 }

@@ -38,8 +38,23 @@ public sealed class OrbitCamera : Component
     public float LookHeight { get; set; } = 0.8f;
     public float FieldOfView { get; set; } = 50f;
     public Camera? Camera { get; set; }
+    /// <summary>Seconds a camera enabled again takes to ease from where it stands into its orbit (0: at once).</summary>
+    public float EaseIn { get; set; }
 
     float idle;
+    bool placed;
+    float easeLeft;
+    Vector3 easeFromPosition;
+    Quaternion easeFromRotation;
+
+    public override void OnEnable()
+    {
+        // the first placement is at once; later ones take over smoothly from whoever moved the camera
+        if (!placed || EaseIn <= 0f) return;
+        easeLeft = EaseIn;
+        easeFromPosition = Transform.Position;
+        easeFromRotation = Transform.Rotation;
+    }
 
     /// <summary>Puts the camera behind the target's heading at once.</summary>
     public void Recenter()
@@ -84,6 +99,15 @@ public sealed class OrbitCamera : Component
         var (pos, _) = CameraDriver.DrawnPose(Target);
         var focus = pos + Vector3.UnitY * LookHeight;
         var p = focus - Vector3.Transform(Vector3.UnitZ, rot) * Distance;
+        if (easeLeft > 0f)
+        {
+            easeLeft = MathF.Max(0f, easeLeft - Time.DeltaTime);
+            float u = 1f - easeLeft / EaseIn;
+            u = u * u * (3f - 2f * u);
+            p = Vector3.Lerp(easeFromPosition, p, u);
+            rot = Quaternion.Slerp(easeFromRotation, rot, u);
+        }
+        placed = true;
         Transform.SetPositionAndRotation(p, rot);
         CameraDriver.Apply(this, Camera, FieldOfView);
     }

@@ -120,6 +120,8 @@ public sealed class GameHost : IDisposable
         Pointer.Reset();
         Ads.AdSdk.ResetShared();
         Cameras.CameraRigInput.Reset();
+        AppLifetime.Reset();
+        ExternalLinks.Opener = null;
     }
 
     void OnLog(LogLevel level, string message)

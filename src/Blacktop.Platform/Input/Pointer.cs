@@ -22,6 +22,9 @@ public static class Pointer
     public static float Scroll { get; set; }
     public static int TouchCount => IsDown ? 1 : 0;
 
+    /// <summary>False until the device has reported a position (the pointer has not been over the window yet).</summary>
+    public static bool HasPosition => hasPosition;
+
     /// <summary>Movement of the first touch since the last frame (zero while nothing touches).</summary>
     public static Vector2 TouchDelta => IsDown ? Delta : Vector2.Zero;
 

@@ -49,6 +49,7 @@ public sealed class ComboTests
         f.SetSpeed(100f);
         var a = f.Zone(Tags.ComboTrigger, "a");
         var b = f.Zone(Tags.ComboTrigger, "b");
+        int clicksAtStart = f.Ui.GameMainAudioSources!.PlayCount;
 
         f.Enter(a);
         f.Exit(a);
@@ -65,7 +66,7 @@ public sealed class ComboTests
         Assert.Equal(2, f.Game.TotalPassedCar);
         Assert.Equal("4,600", f.Ui.TotalCoinTextInGame!.Value);
         Assert.Equal("0", f.Ui.LevelTextInGame!.Value);
-        Assert.Equal(2, f.Ui.GameMainAudioSources!.PlayCount);
+        Assert.Equal(clicksAtStart + 2, f.Ui.GameMainAudioSources.PlayCount);
         Assert.Same(f.PassNear, f.Ui.GameMainAudioSources.LastPlayed);
 
         f.Host.Step(0.02f);

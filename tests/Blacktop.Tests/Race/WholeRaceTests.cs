@@ -43,6 +43,8 @@ public sealed class WholeRaceTests
         var ui = GameUiController.instance!;
         Assert.Same(point, GameControl.instance!.CurrentRacePoint);
         Assert.True(ui.RaceReadyPanel!.ActiveSelf);
+        // the ready panel may bring a house card, which holds the game until the player closes it
+        CloseHouseCard();
         host.RunFor(0.5f, 1f / 60f);
         Assert.Equal(1, point.NextGate);
 
@@ -68,7 +70,8 @@ public sealed class WholeRaceTests
         Assert.StartsWith("TARGET: 0:35, YOUR TIME SCORE: ", ui.FinalMissionScoreText!.Value);
         Assert.Equal(ui.MissionStatusText.Value != "MISSION COMPLETE", point.MapIconIsNew!.ActiveSelf);
 
-        // the result holds the car; Continue gives the city back
+        // the result holds the car (and may bring a house card); Continue gives the city back
+        CloseHouseCard();
         host.RunFor(4.5f, 1f / 60f);
         Assert.True(MathF.Abs(vehicle.Speed) < 3f);
         ui.RaceFinishContinueButton();
@@ -77,5 +80,10 @@ public sealed class WholeRaceTests
         Assert.False(GameControl.instance.OnRace);
         Assert.True(world.RacePointParent.ActiveSelf);
         Assert.Same(world.RacePointParent.Transform, point.Transform.Parent!.Parent);
+    }
+
+    static void CloseHouseCard()
+    {
+        if (Blacktop.Platform.Ads.AdSdk.Shared.Showing is not null) Blacktop.Platform.Ads.AdSdk.Shared.CloseShown();
     }
 }

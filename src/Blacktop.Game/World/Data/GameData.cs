@@ -24,6 +24,7 @@ public sealed class GameData
     public required AdSettings Ads { get; init; }
     public required TouchCameraSettings TouchCamera { get; init; }
     public required Blacktop.Game.Police.PoliceTuning Police { get; init; }
+    public required Blacktop.Game.Ui.StoreLinks Links { get; init; }
 
     static GameData? shipped;
 
@@ -43,9 +44,10 @@ public sealed class GameData
         var ads = AdSettingsFile.File.Load(directory, errors);
         var touchCamera = TouchCameraFile.File.Load(directory, errors);
         var police = Blacktop.Game.Police.PoliceTuningFile.File.Load(directory, errors);
+        var links = Blacktop.Game.Ui.StoreLinksFile.File.Load(directory, errors);
         // the races stand at the city's holders: checked only once the city reads
         var races = city is null ? null : Race.RaceDataRules.For(city).Load(directory, errors);
         errors.ThrowIfAny();
-        return new GameData { City = city!, Cars = cars!, Races = races!, Looks = looks!, Ads = ads!, TouchCamera = touchCamera!, Police = police! };
+        return new GameData { City = city!, Cars = cars!, Races = races!, Looks = looks!, Ads = ads!, TouchCamera = touchCamera!, Police = police!, Links = links! };
     }
 }

@@ -31,8 +31,10 @@ static class GarageCanvasBuilder
             canvas.Children.Add(GarageMenuBuilder.UpgradeMenu(garage));
             canvas.Children.AddRange(GarageCatalogueBuilder.Build(garage));
             canvas.Children.Add(GarageSetupBuilder.Build(garage));
+            canvas.Children.Add(GarageShopBuilder.Build(garage));
             canvas.Children.Add(NotEnoughCoin(garage));
         }
+        if (garage is not null) canvas.Children.Add(GarageShopBuilder.LoadingPanel(garage));
         canvas.Children.Add(new UiImage("GarageLoading")
         {
             Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Color = new Color(0.04f, 0.05f, 0.07f), RaycastTarget = false,
@@ -68,8 +70,10 @@ static class GarageCanvasBuilder
         var card = HudStyle.Panel("NotEnoughCoinCard", UiAnchor.Center, Vector2.Zero, new(860, 400), catches: true);
         card.Children.Add(HudStyle.Label("NotEnoughTitle", "NOT ENOUGH COINS", 70, HudStyle.Red).At(UiAnchor.Top, new(0, -40), new(800, 100)));
         card.Children.Add(HudStyle.Label("NotEnoughNote", "WIN RACES AND MISSIONS TO EARN MORE", 34, HudStyle.White).At(UiAnchor.Top, new(0, -150), new(800, 60)));
-        card.Children.Add(HudStyle.Button("NotEnoughOkButton", "OK", new(360, 110), HudStyle.Amber, (garage, nameof(GarageController.CloseNotEnoughCoinPanel)), 52)
-            .At(UiAnchor.Bottom, new(0, 50), new(360, 110)));
+        card.Children.Add(HudStyle.Button("NotEnoughOkButton", "OK", new(300, 110), HudStyle.ButtonFill, (garage, nameof(GarageController.CloseNotEnoughCoinPanel)), 52)
+            .At(UiAnchor.Bottom, new(-190, 50), new(300, 110)));
+        card.Children.Add(HudStyle.Button("GoToStoreButton", "GET COINS", new(340, 110), HudStyle.Amber, (garage, nameof(GarageController.GoToStoreButton)), 48)
+            .At(UiAnchor.Bottom, new(190, 50), new(340, 110)));
         return new UiNode("NotEnoughCoinPanel")
         {
             Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Active = false, ObjectRef = o => garage.NotEnoughCoinPanel = o,

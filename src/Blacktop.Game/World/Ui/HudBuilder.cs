@@ -32,6 +32,12 @@ public static class HudBuilder
         ui.GameCamera = world.GameCamera;
         ui.GaragePointObj = world.GaragePointObj;
         ui.MenuCamera = world.MenuCamera ?? PlainMenuCamera(scene, world);
+        ui.GlowEffect = [.. new[] { ui.GameCamera?.GetComponent<Glow>(), ui.MenuCamera.GetComponent<Glow>() }.Where(g => g is not null)];
+        if (world.Links is { } links)
+        {
+            ui.RateUsLink = links.RateUs;
+            ui.PromotionLink = links.Promotion;
+        }
         var picture = world.Map is { } map ? new Sprite("Map", map.Picture) : null;
 
         BuildGameCanvas(scene, ui, world, picture, !startInGarage);
@@ -60,9 +66,12 @@ public static class HudBuilder
                 Overlay("PoliceLight", new Color(0.85f, 0.1f, 0.15f, 0.35f), g => ui.PoliceLight = g, active: false),
                 hud,
                 HudBigMapBuilder.Build(ui, world, picture),
+                HudAsksBuilder.RateUs(ui),
+                HudAsksBuilder.Promotion(ui),
                 HudPauseBuilder.Build(ui),
                 Overlay("FlashEffect", Color.White, g => ui.FlashEffect = g),
                 Overlay("GameLoading", new Color(0.04f, 0.05f, 0.07f), g => ui.GameLoading = g),
+                HudAsksBuilder.LoadingPanel(ui),
             },
         }.Build(scene);
     }

@@ -19,5 +19,6 @@ public static class HudCityBuilder
         GaragePointObj = world.GaragePoint.SceneObject,
         RaceTargets = world.RaceHolders,
         Map = CityMapShapes.For(world.Data),
+        Links = Data.GameData.Shipped.Links,
     }, startInGarage: true);
 }

@@ -13,11 +13,14 @@ namespace Blacktop.Game.World.Ui;
 static class HudDrivingControlsBuilder
 {
     static readonly Color Pedal = new(0.12f, 0.13f, 0.16f, 0.72f);
+    static readonly Color Spokes = new(0.32f, 0.35f, 0.42f, 0.9f);
 
     public static IEnumerable<UiNode> Build(GameUiController ui)
     {
         TouchPedals? pedals = null;
         Button? gas = null, brake = null, left = null, right = null, handbrake = null;
+        OnScreenSteeringWheel? wheel = null;
+        Transform? brakeHome = null;
         var panel = new UiNode("ControllerPanel")
         {
             Anchor = UiAnchor.Stretch, Size = Vector2.Zero,
@@ -26,7 +29,10 @@ static class HudDrivingControlsBuilder
                 Arrow("LeftButton", new(410, 40), 90f, b => left = b),
                 Arrow("RightButton", new(590, 40), -90f, b => right = b),
                 Key("GasButton", "GAS", new(-HudStyle.Margin, 40), new(160, 250), HudStyle.Green, b => gas = b),
+                // where the brake button rests: a hidden marker, since the button itself moves in tilt
+                new UiNode("BrakeButtonHome") { Anchor = UiAnchor.BottomRight, Position = new(-220, 40), Size = new(160, 180), Active = false, ObjectRef = o => brakeHome = o.Transform },
                 Key("BrakeButton", "BRAKE", new(-220, 40), new(160, 180), HudStyle.Red, b => brake = b),
+                SteeringWheel(w => wheel = w),
                 Key("HandbrakeButton", "HAND\nBRAKE", new(-400, 40), new(160, 130), HudStyle.Grey, b => handbrake = b),
                 // press and release pass the boost, as the nitro touch button's down and up events do
                 new UiTouchArea("NitroButton")
@@ -46,7 +52,8 @@ static class HudDrivingControlsBuilder
             pedals.Left = left;
             pedals.Right = right;
             pedals.Handbrake = handbrake;
-            ui.BrakeButtonPosition = brake?.Transform;
+            pedals.Wheel = wheel;
+            ui.BrakeButtonPosition = brakeHome;
         };
         yield return panel;
         yield return Gauges(ui);
@@ -63,6 +70,49 @@ static class HudDrivingControlsBuilder
     {
         Anchor = UiAnchor.BottomLeft, Position = at, Size = new(160, 160), Color = Pedal, CornerRadius = 80, Ref = bind,
         Children = { new UiImage("Glyph") { Size = new(70, 70), Rotation = turn, Sprite = Sprite.Triangle, Color = HudStyle.White, RaycastTarget = false } },
+    };
+
+    // A wheel right of the minimap, where the arrows are in button mode: rim, three spokes and a hub
+    // that turn together, with a top mark to show how far it is turned.
+    static UiNode SteeringWheel(Action<OnScreenSteeringWheel> bind)
+    {
+        Transform? rim = null;
+        TouchArea? area = null;
+        var node = new UiTouchArea("SteeringWheel")
+        {
+            Anchor = UiAnchor.BottomLeft, Position = new(400, 30), Size = new(340, 340), Sprite = Sprite.Circle, Color = new Color(0f, 0f, 0f, 0.01f),
+            Active = false, Ref = a => area = a,
+            Children =
+            {
+                new UiNode("Rim")
+                {
+                    Anchor = UiAnchor.Stretch, Size = Vector2.Zero, ObjectRef = o => rim = o.Transform,
+                    Children =
+                    {
+                        new UiImage("Ring") { Anchor = UiAnchor.Stretch, Size = new(-20, -20), Sprite = new Sprite("ring") { Thickness = 0.2f }, Color = Pedal, RaycastTarget = false },
+                        new UiImage("Edge") { Anchor = UiAnchor.Stretch, Size = new(-20, -20), Sprite = new Sprite("ring") { Thickness = 0.04f }, Color = HudStyle.Grey, RaycastTarget = false },
+                        Spoke("SpokeLeft", 90f),
+                        Spoke("SpokeRight", -90f),
+                        Spoke("SpokeDown", 180f),
+                        new UiImage("Hub") { Size = new(90, 90), Sprite = Sprite.Circle, Color = Spokes, RaycastTarget = false },
+                        new UiImage("TopMark") { Anchor = UiAnchor.Top, Position = new(0, -10), Size = new(22, 40), Color = HudStyle.Amber, CornerRadius = 6, RaycastTarget = false },
+                    },
+                },
+            },
+        };
+        node.ObjectRef = o =>
+        {
+            var w = o.AddComponent<OnScreenSteeringWheel>();
+            w.Area = area;
+            w.Rim = rim;
+            bind(w);
+        };
+        return node;
+    }
+
+    static UiImage Spoke(string name, float turn) => new(name)
+    {
+        Pivot = new(0.5f, 0f), Size = new(26, 130), Rotation = turn, Color = Spokes, CornerRadius = 10, RaycastTarget = false,
     };
 
     static UiNode Gauges(GameUiController ui)

@@ -26,6 +26,9 @@ public sealed class HudWorld
     /// <summary>The garage whose menus the garage canvas shows; without it the canvas is a plain card.</summary>
     public Garage.GarageController? Garage { get; init; }
 
+    /// <summary>The store pages the rate-us and promotion buttons open; without them the buttons open nothing.</summary>
+    public Blacktop.Game.Ui.StoreLinks? Links { get; init; }
+
     /// <summary>What the map pictures are drawn from; without it the maps show open sea.</summary>
     public MapShapes? Map { get; init; }
 }

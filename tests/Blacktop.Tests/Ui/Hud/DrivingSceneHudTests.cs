@@ -17,6 +17,8 @@ public sealed class DrivingSceneHudTests
         GameScenes.Register();
         Pointer.Reset();
         UiScreen.Size = Canvas.ReferenceSize;
+        // a fresh store's second check asks about the promoted game over the screen: answered here
+        Blacktop.Platform.Storage.SettingsStore.SetInt(Blacktop.Game.Core.SaveKeys.ClickedPromotionAds, GameUiController.AskAnswered);
         host.LoadScene(GameScenes.Driving);
         host.Step(0.02f);
         GameUiController.instance!.OpenGame();

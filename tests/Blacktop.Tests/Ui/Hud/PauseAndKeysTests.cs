@@ -86,6 +86,12 @@ public sealed class PauseAndKeysTests
         Assert.Contains(frame.Commands.ToArray(), c => c.Kind == UiDrawKind.FocusRing);
 
         hud.Tap(InputAction.NavigateDown);
+        Assert.Equal("DriftModeButton", focus.Focused?.SceneObject.Name);
+        hud.Tap(InputAction.NavigateDown);
+        Assert.Equal("MediumQualityButton", focus.Focused?.SceneObject.Name);
+        hud.Tap(InputAction.NavigateDown);
+        Assert.Equal("WheelControlButton", focus.Focused?.SceneObject.Name);
+        hud.Tap(InputAction.NavigateDown);
         Assert.Equal("CancelMissionButton", focus.Focused?.SceneObject.Name);
         hud.Tap(InputAction.Confirm);
         Assert.True(hud.Ui.CancelMission);
