@@ -49,7 +49,7 @@ public static class CityStepHarness
             triangles += mesh.Indices.Length / 3;
         }
         host.RunFor(1f, 0.02f);
-        var lap = DrivingSceneRoute.StartingNear(DrivingSceneRoute.RingLap(refs.Data), refs.PlayerCar.Transform.Position);
+        var lap = DrivingSceneRoute.StartingNear(DrivingSceneRoute.RingLap(refs.Data, host.Scene), refs.PlayerCar.Transform.Position);
         DrivingSceneRoute.PutOnLap(refs.PlayerCar.GetComponent<RigidBody>()!, lap);
         refs.PlayerCar.GetComponent<VehicleController>()!.Input = new BotDriver(lap) { CruiseSpeed = 90f };
         host.RunFor(10f, 0.02f);

@@ -225,7 +225,7 @@ public static class PhysicsRawBaseline
             var t = box.Transform;
             boxes.Add((t.TransformPoint(box.Center), t.Rotation, Vector3.Abs(box.Size * t.LossyScale), box.SceneObject.Layer));
         }
-        var lap = DrivingSceneRoute.RingLap(refs.Data);
+        var lap = DrivingSceneRoute.RingLap(refs.Data, host.Scene);
         return ([.. verts], [.. tris], boxes, lap);
     }
 }

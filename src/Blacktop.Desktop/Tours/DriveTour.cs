@@ -66,7 +66,8 @@ public sealed class DriveTour : Tour
         foreach (var a in Enum.GetValues<InputAction>()) Controls.Set(a, 0f, false);
         if (CarAssistant.instance is not { } car || car.VehicleController is not { } v) return;
         var pose = car.Transform;
-        var pos = pose.Position;
+        // the legs are laid out in the city's coordinates as built; the origin moves under the car
+        var pos = OriginShift.For(car.Scene).ToBuilt(pose.Position);
         float kmh = v.Speed, inLeg = t - legFrom;
         topSpeed = MathF.Max(topSpeed, kmh);
         switch (leg)
@@ -125,7 +126,8 @@ public sealed class DriveTour : Tour
             Controls.Set(InputAction.Steer, -lastSteer, true);
             return;
         }
-        var p = new Vector2(car.Position.X, car.Position.Z);
+        var at = OriginShift.For(car.SceneObject.Scene).ToBuilt(car.Position);
+        var p = new Vector2(at.X, at.Z);
         while (point < route.Length - 1 && Vector2.Distance(p, route[point]) < 9f) point++;
         var target = route[point];
         var local = car.InverseTransformDirection(new Vector3(target.X - p.X, 0f, target.Y - p.Y));
@@ -147,7 +149,8 @@ public sealed class DriveTour : Tour
     public override string Describe(int stage)
     {
         if (CarAssistant.instance is not { } car) return "no car yet";
-        var pos = car.Transform.Position;
+        var now = car.Transform.Position;
+        var pos = OriginShift.For(car.Scene).ToBuilt(now);
         float kmh = car.VehicleController?.Speed ?? 0f;
         string view = car.GetComponent<CameraViews>() is { } views ? CameraViews.Views[views.Current].Name : "?";
         string shown = Scene.Active?.FindObjectOfType<SpeedReadout>()?.Value?.Value ?? "?";
@@ -155,7 +158,7 @@ public sealed class DriveTour : Tour
         if (Scene.Active is { } scene)
         {
             foreach (var c in scene.FindObjectsOfType<TrafficCarControl>())
-                if (Vector3.Distance(c.Transform.Position, pos) < 150f) traffic++;
+                if (Vector3.Distance(c.Transform.Position, now) < 150f) traffic++;
         }
         string extra = stage switch
         {

@@ -24,7 +24,8 @@ public sealed class EffectsTour : Tour
     // pressed only once the dry menu is shot: PLAY is the rain's event
     readonly PressPlay play = new();
     float menuSince = -1f;
-    bool loosened;
+    // PLAY waits for the dry menu's picture: one long frame under load could otherwise cross both times
+    bool menuShot;
 
     public override string Name => "effects";
     protected override bool Drives => false;
@@ -58,7 +59,7 @@ public sealed class EffectsTour : Tour
     {
         if (menuSince < 0f && SceneManager.ActiveSceneName == SceneNames.Driving && GameUiController.instance is { IsPlayerInGarage: true }) menuSince = t;
         // a moment on the menu for its picture, then PLAY
-        if (menuSince < 0f || t < menuSince + OnTheMenu + 0.2f)
+        if (menuSince < 0f || !menuShot || t < menuSince + OnTheMenu + 0.2f)
         {
             foreach (var a in Enum.GetValues<InputAction>()) Controls.Set(a, 0f, false);
             return;
@@ -66,16 +67,11 @@ public sealed class EffectsTour : Tour
         if (!play.OnRoad(t)) return;
         float road = play.OnRoadSince!.Value;
         script.Apply(t - road);
-        // the drive moves the world under the car at the usual 100 m
-        if (!loosened && CarAssistant.instance?.GetComponent<FloatingOrigin>() is { } origin)
-        {
-            loosened = true;
-            origin.threshold = 100f;
-        }
     }
 
     public override string Describe(int stage)
     {
+        if (stage == 0) menuShot = true;
         string said = stage switch
         {
             0 or 1 => Weather(),
@@ -101,7 +97,7 @@ public sealed class EffectsTour : Tour
     {
         var lens = CarAssistant.instance?.CamVirt?.FieldOfView ?? 0f;
         return string.Create(CultureInfo.InvariantCulture,
-            $"nitro {(ExhaustControl.instance?.NitroActive == true ? "burning" : "off")}, look {ExhaustControl.instance?.CameraNitroEffect ?? 0f:0.0}, lens {lens:0.0}°, {Weather()}");
+            $"nitro {(ExhaustControl.instance?.NitroActive == true ? "burning" : "off")}, look {ExhaustControl.instance?.CameraNitroEffect ?? 0f:0.0}, lens {lens:0.0}°, grading warmth {ExhaustControl.instance?.ColorEffect?.Temperature ?? 0f:0}, {Weather()}");
     }
 
     static string Origin()

@@ -66,12 +66,11 @@ public sealed class PoliceTour : Tour
 
     public PoliceTour()
     {
-        float since = 0f;
         bool Waited(float s) => Time.GameTime - stepGameFrom >= s;
         steps.Add(new("drive", () => CarAssistant.instance is not null && Time.GameTime - onRoadGameTime > 1f, () => { SinceLastMission(120f); RunAtCamera(); }, 40f));
         steps.Add(new("run-up", () => Waited(0.5f), () => Go(FirstRunKmh, nitro: false, rolling: 20f), 10f));
         // the speed camera reads the car and calls the police 3 s later
-        steps.Add(new("speeding", () => radar?.RadarInUse == true, () => since = Time.GameTime, 25f, Shot: 0));
+        steps.Add(new("speeding", () => radar?.RadarInUse == true, () => { }, 25f, Shot: 0));
         steps.Add(new("chase", () => Police is { Chasing: true }, () => { }, 6f));
         steps.Add(new("chase start", () => Waited(1.5f), () => GameControl.instance?.Helicopter?.SetActive(true), 10f, Shot: 1));
         steps.Add(new("helicopter searchlight", () => Waited(2.5f), () => { }, 10f, Shot: 2));
@@ -208,8 +207,9 @@ public sealed class PoliceTour : Tour
     {
         if (Vehicle is not { } v || DrivingSceneRefs.Of(v.Scene) is not { } world) return;
         var lane = FreeDriveScene.RingLap(world.Data);
-        var at = CityMetrics.W(lane[Nearest(lane, SouthRingStart)], CityMetrics.RoadSurfaceY);
-        var facing = Transform.LookRotation(CityMetrics.W(lane[(Nearest(lane, SouthRingStart) + 1) % lane.Length]) - CityMetrics.W(lane[Nearest(lane, SouthRingStart)]), Vector3.UnitY);
+        int i = Nearest(lane, SouthRingStart);
+        var at = OriginShift.For(v.Scene).FromBuilt(CityMetrics.W(lane[i], CityMetrics.RoadSurfaceY));
+        var facing = Transform.LookRotation(CityMetrics.W(lane[(i + 1) % lane.Length] - lane[i]), Vector3.UnitY);
         Place(v, world, at, facing);
         Go(SecondRunKmh, nitro: true, rolling: 35f);
     }
@@ -217,9 +217,11 @@ public sealed class PoliceTour : Tour
     void Place(VehicleController v, DrivingSceneRefs world, Vector3 at, Quaternion facing)
     {
         var ring = FreeDriveScene.RingLap(world.Data);
-        int start = Nearest(ring, new Vector2(at.X, at.Z));
+        // the ring's points are as built; the car and the world may stand shifted since
+        var shift = OriginShift.For(v.Scene);
+        int start = Nearest(ring, Flat(shift.ToBuilt(at)));
         lap = new Vector3[ring.Length];
-        for (int i = 0; i < lap.Length; i++) lap[i] = CityMetrics.W(ring[(start + i) % ring.Length]);
+        for (int i = 0; i < lap.Length; i++) lap[i] = shift.FromBuilt(CityMetrics.W(ring[(start + i) % ring.Length]));
         if (v.RigidBody is { } body)
         {
             body.IsKinematic = true;
@@ -241,6 +243,8 @@ public sealed class PoliceTour : Tour
         v.NitroAmount = 100f;
         v.Inputs.Device = bot = new TrafficWaryBot(lap, [0f, CityMetrics.LaneWidth], world.AllTrafficCarsParent.Transform) { CruiseSpeed = kmh, UseNitro = nitro };
     }
+
+    static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
 
     static int Nearest(Vector2[] points, Vector2 to)
     {

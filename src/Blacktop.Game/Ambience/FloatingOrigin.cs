@@ -10,7 +10,8 @@ namespace Blacktop.Game.Ambience;
 /// <summary>
 /// Keeps the playing area near the origin, where single precision is finest: once the carrier
 /// has gone more than <see cref="threshold"/> from it horizontally, the whole world moves back
-/// under it. World-space particles and lines move with it, and bodies left far away are put to sleep.
+/// under it. World-space particles and lines move with it, and bodies left far away are put to sleep
+/// until they come back within reach.
 /// Runs before the cameras and the ears of the frame, so they see the moved world.
 /// </summary>
 [RunsBefore(typeof(FollowCamera))]
@@ -25,6 +26,7 @@ public sealed class FloatingOrigin : Component
     Particle[]? parts;
     readonly List<ParticleSystem> systems = new();
     readonly List<RigidBody> bodies = new();
+    readonly List<RigidBody> asleepFar = new();
     readonly List<LineRenderer> lines = new();
     readonly List<SceneObject> roots = new();
 
@@ -32,8 +34,28 @@ public sealed class FloatingOrigin : Component
     {
         var at = Transform.Position;
         var p = new Vector3(at.X, 0f, at.Z);
-        if (p.Length() <= threshold) return;
+        if (p.Length() <= threshold)
+        {
+            WakeReturned();
+            return;
+        }
         Shift(-p);
+    }
+
+    // A body put to sleep far away and then brought near (a pool car set down by the player) would
+    // sleep on for good: nothing sets its velocity. Within reach again, it gets the default back.
+    void WakeReturned()
+    {
+        float far = physicsThreshold * physicsThreshold;
+        for (int i = asleepFar.Count - 1; i >= 0; i--)
+        {
+            var rb = asleepFar[i];
+            if (rb.SceneObject.IsDestroyed) { asleepFar.RemoveAt(i); continue; }
+            if (rb.Transform.Position.LengthSquared() > far) continue;
+            asleepFar.RemoveAt(i);
+            rb.SleepThreshold = defaultSleepThreshold;
+            rb.WakeUp();
+        }
     }
 
     void Shift(Vector3 delta)
@@ -65,10 +87,15 @@ public sealed class FloatingOrigin : Component
         if (physicsThreshold > 0f)
         {
             bodies.Clear();
+            asleepFar.Clear();
             Scene.FindObjectsOfType(bodies);
             float far = physicsThreshold * physicsThreshold;
             foreach (var rb in bodies)
-                rb.SleepThreshold = rb.Transform.Position.LengthSquared() > far ? float.MaxValue : defaultSleepThreshold;
+            {
+                bool away = rb.Transform.Position.LengthSquared() > far;
+                rb.SleepThreshold = away ? float.MaxValue : defaultSleepThreshold;
+                if (away) asleepFar.Add(rb);
+            }
         }
     }
 

@@ -62,8 +62,20 @@ public sealed class ExhaustControl : Component
             if (parent is not null) parent.LocalScale = new Vector3(1f, 1f, ExhaustLerp);
             CameraNitroEffect = Lerp(CameraNitroEffect, 0f, 0.5f * dt);
         }
-        if (ColorEffect is not null) ColorEffect.Temperature = 0.38f - CameraNitroEffect * 0.125f;
+        if (ColorEffect is not null) ColorEffect.Temperature = GradingTemperature(0.38f - CameraNitroEffect * 0.125f);
     }
+
+    /// <summary>Temperature of the nitro look at rest: the screen as graded everywhere else.</summary>
+    public const float RestTemperature = 0.38f;
+    /// <summary>Grading units (−100…100, positive warmer) per unit of the nitro look's temperature.</summary>
+    public const float GradingPerUnit = 60f;
+
+    /// <summary>
+    /// The nitro look's temperature (0.38 at rest, −0.62 at full nitro) on the grading's scale: the
+    /// look reads like the colour temperature of the light, where lower is warmer, and rest is
+    /// neutral, so full nitro warms the screen by 60 and the ordinary view keeps its grading.
+    /// </summary>
+    public static float GradingTemperature(float temperature) => (RestTemperature - temperature) * GradingPerUnit;
 
     // A hidden flame has no length: the holder goes to 0 with it, so the cooling that follows
     // in the same frame cannot leave a stub behind.

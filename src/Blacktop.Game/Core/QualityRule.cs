@@ -38,7 +38,7 @@ public static class QualityRule
         if (quality != 2)
         {
             TargetResulation = preset.TargetResulation;
-            if (preset.Resolution is not null) NewHeight = preset.NewHeight;
+            if (preset.NewHeight > 0f) NewHeight = preset.NewHeight;
         }
         if (preset.Resolution is { } size) Screen.SetResolution(size.Width, size.Height);
         Screen.TargetFrameRate = preset.FrameRate;
@@ -56,9 +56,11 @@ public static class QualityRule
     };
 
     // Single precision in this order: on 1920 × 1080 the medium height is 899.99994, so 899 rows.
+    // A screen no wider than the cap draws at its native size: leaving the size as it was would keep
+    // a lower preset's reduction (medium after low on a 1280-wide window stayed at 1000 wide).
     static QualityPreset Reduced(float cap, float resWidth, float resHeight, int fps)
     {
-        if (resWidth <= cap) return new QualityPreset(null, fps, cap, 0f, true, 1f, 1f);
+        if (resWidth <= cap) return new QualityPreset(((int)resWidth, (int)resHeight), fps, cap, 0f, true, 1f, 1f);
         float height = (float)((float)(cap / (float)(resWidth / 100f)) * (float)(resHeight / 100f));
         return new QualityPreset(((int)cap, (int)height), fps, cap, height, true, 1f, 1f);
     }

@@ -100,7 +100,7 @@ public sealed partial class PoliceCarControl
         }
         if (ui.MinimapPoliceIcon is { } icon)
         {
-            var p = Transform.Position;
+            var p = OriginShift.For(Scene).ToBuilt(Transform.Position); // the map is drawn as built
             icon.Rotation = -Transform.EulerAngles.Y;
             icon.AnchoredPosition = new System.Numerics.Vector2(p.X, p.Z);
         }

@@ -17,6 +17,7 @@ public sealed partial class TrafficCarControl
     const int QueueDepth = 40;
 
     SceneObject? heldBy;
+    // in the city's coordinates as built: a shift of the origin is no headway
     Vector3 headwayFrom;
     float standing;
 
@@ -43,14 +44,14 @@ public sealed partial class TrafficCarControl
 
     void ResetHeadway()
     {
-        headwayFrom = Transform.Position;
+        headwayFrom = OriginShift.For(Scene).ToBuilt(Transform.Position);
         standing = 0f;
     }
 
     void WatchHeadway()
     {
         if (Target is null || RB is null || RB.IsKinematic || ComeFromSpawner) return;
-        if (Vector3.DistanceSquared(Transform.Position, headwayFrom) > HeadwayDistance * HeadwayDistance)
+        if (Vector3.DistanceSquared(OriginShift.For(Scene).ToBuilt(Transform.Position), headwayFrom) > HeadwayDistance * HeadwayDistance)
         {
             ResetHeadway();
             return;

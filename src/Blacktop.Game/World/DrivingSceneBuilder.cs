@@ -26,10 +26,9 @@ public static class DrivingSceneBuilder
         world.PlayerCar.GetComponent<GameControl>()!.MiniMapGarageObj = hud.MiniMapGarageObj;
         Sounds.DrivingSoundsBuilder.Build(scene, world);
         WeatherBuilder.Build(scene, world);
-        // The engine carries a shift of the origin, but code that keeps the city's data coordinates
-        // (drives and checks built from the data among it) does not go through the shift yet:
-        // until it does, the car would have to leave the whole sea behind before the world moves.
-        world.PlayerCar.AddComponent<Ambience.FloatingOrigin>().threshold = world.Data.Island.SeaHalfSize * 4f;
+        // keeps the playing area within 100 m of the origin; whatever is placed from the city's data
+        // coordinates once the scene runs goes through the origin's shift
+        world.PlayerCar.AddComponent<Ambience.FloatingOrigin>();
         AdsBuilder.Build(scene);
         Ui.GarageOrbitBuilder.Build(scene, hud);
         GarageCameraSpotsBuilder.Build(showroom, world.Garage, hud);

@@ -6,7 +6,7 @@ using Blacktop.Platform.Ui;
 
 namespace Blacktop.Game.World;
 
-/// <summary>The boot scene's screen: the title over a sea-blue field and a bar that fills while the city loads.</summary>
+/// <summary>The boot scene's screen: the title over a sea-blue field, a bar that fills while the city loads and a spinner turning beside the caption.</summary>
 public static class LoadingScreenBuilder
 {
     static readonly Color Field = new(0.08f, 0.30f, 0.50f);
@@ -47,6 +47,29 @@ public static class LoadingScreenBuilder
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         canvasObject.AddComponent<LoadingBar>().Fill = fill;
+
+        // a broken ring turning clockwise: the screen is alive while the island loads
+        var spinner = Widget(scene, canvasObject, "Spinner", new Vector2(0.5f, 0.5f), new Vector2(360f, -120f), new Vector2(56f, 56f));
+        var ring = spinner.AddComponent<Image>();
+        ring.Sprite = SpinnerSprite();
+        ring.RaycastTarget = false;
+        spinner.AddComponent<Ambience.JustRotate>().speed = SpinnerDegreesPerSecond;
+    }
+
+    const float SpinnerDegreesPerSecond = -270f;
+
+    static Sprite SpinnerSprite()
+    {
+        const int size = 96;
+        var rgba = new byte[size * size * 4];
+        var f = new Ui.PixelFill(rgba, size, 1f);
+        var clear = new Color(0f, 0f, 0f, 0f);
+        f.Clear(clear);
+        f.Disc(Vector2.Zero, 0.98f, Amber);
+        f.Disc(Vector2.Zero, 0.68f, clear);
+        // a quarter left open, so the turn shows
+        f.Polygon([Vector2.Zero, new(0f, 1.1f), new(1.1f, 1.1f), new(1.1f, 0f)], clear);
+        return new Sprite("loading spinner", new Texture("LoadingSpinner", size, size, rgba));
     }
 
     static SceneObject Widget(Scene s, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>

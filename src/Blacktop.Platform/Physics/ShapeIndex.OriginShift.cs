@@ -2,28 +2,33 @@ using Jitter2.LinearMath;
 
 namespace Blacktop.Platform.Physics;
 
-// The origin moved: every body moved by the same offset. The static grids are laid out again from
-// where their shapes now stand at the next query (a shift is rare: the world moves after kilometres
-// of driving), and the boxes kept on the moving entries move with their bodies until the next step
-// measures them again.
+// The origin moved: every body moved by the same offset. The static grids keep the cells they were
+// built with and read queries back into those coordinates, so a shift never rebuilds the city's
+// triangles; the boxes kept on the entries move with their bodies.
 internal sealed partial class ShapeIndex
 {
     public void Shift(JVector delta)
     {
-        staticTriggers.Shift();
-        staticSolids.Shift();
-        for (int i = 0; i < Moving.Count; i++)
-        {
-            var e = Moving[i];
-            e.Box = new JBoundingBox(e.Box.Min + delta, e.Box.Max + delta);
-        }
+        staticTriggers.Shift(delta);
+        staticSolids.Shift(delta);
+        // moving boxes are measured again at the next step; a query before it sees them moved
+        for (int i = 0; i < Moving.Count; i++) Moving[i].Box = Offset(Moving[i].Box, delta);
     }
+
+    static JBoundingBox Offset(in JBoundingBox box, in JVector delta) => new(box.Min + delta, box.Max + delta);
 
     sealed partial class StaticGrid
     {
-        /// <summary>The origin moved since the build: the cells stand where the shapes were.</summary>
-        bool shifted;
+        /// <summary>How far the origin moved since the build: the cells' boxes and corners stand at built place + this.</summary>
+        JVector shifted;
 
-        public void Shift() => shifted = true;
+        public void Shift(JVector delta)
+        {
+            shifted += delta;
+            foreach (var e in all) e.Box = Offset(e.Box, delta);
+        }
+
+        /// <summary>A box of the world now, in the coordinates the cells were built in.</summary>
+        JBoundingBox ToBuilt(in JBoundingBox box) => Offset(box, -shifted);
     }
 }

@@ -57,9 +57,11 @@ internal sealed partial class ShapeIndex
         {
             if (dirty) Rebuild();
             if (all.Count == 0) return;
-            fine.Ray(origin, dir, box, layerMask, ref best, ref normal, ref hit);
-            coarse.Ray(origin, dir, box, layerMask, ref best, ref normal, ref hit);
-            RayItems(large, origin, dir, box, layerMask, ref best, ref normal, ref hit);
+            var builtOrigin = origin - shifted;
+            var builtBox = ToBuilt(box);
+            fine.Ray(origin, builtOrigin, dir, builtBox, layerMask, ref best, ref normal, ref hit);
+            coarse.Ray(origin, builtOrigin, dir, builtBox, layerMask, ref best, ref normal, ref hit);
+            RayItems(large, origin, builtOrigin, dir, builtBox, layerMask, ref best, ref normal, ref hit);
             foreach (var e in loose)
             {
                 if (JBoundingBox.Disjoint(in e.Box, in box)) continue;
@@ -73,16 +75,17 @@ internal sealed partial class ShapeIndex
             }
         }
 
-        static void RayItems(ReadOnlySpan<Item> span, in JVector origin, in JVector dir, in JBoundingBox box, uint layerMask, ref float best, ref JVector normal, ref IndexEntry? hit)
+        // the items' boxes and corners stand where the grid was built; a shape's own pose is where it is now
+        static void RayItems(ReadOnlySpan<Item> span, in JVector origin, in JVector builtOrigin, in JVector dir, in JBoundingBox builtBox, uint layerMask, ref float best, ref JVector normal, ref IndexEntry? hit)
         {
             foreach (ref readonly var it in span)
             {
-                if (JBoundingBox.Disjoint(in it.Box, in box)) continue;
+                if (JBoundingBox.Disjoint(in it.Box, in builtBox)) continue;
                 var e = it.Entry;
                 if (e.Loose || (layerMask & (1u << (e.Collider.SceneObject.Layer & 31))) == 0) continue;
                 if (it.IsTriangle)
                 {
-                    if (TriangleRay(it.A, it.B, it.C, origin, dir, ref best, ref normal)) hit = e;
+                    if (TriangleRay(it.A, it.B, it.C, builtOrigin, dir, ref best, ref normal)) hit = e;
                 }
                 else if (ShapeRay(e, origin, dir, ref best, ref normal)) hit = e;
             }

@@ -71,7 +71,7 @@ internal sealed partial class ShapeIndex
             }
         }
 
-        bool dirty => changes != 0 || shifted;
+        bool dirty => changes != 0;
 
         static Item ItemOf(IndexEntry entry)
         {
@@ -101,7 +101,8 @@ internal sealed partial class ShapeIndex
         void Rebuild()
         {
             changes = 0;
-            shifted = false;
+            // the build reads every entry where it stands now
+            shifted = default;
             foreach (var e in builtFrom) e.InGrid = e.Loose = false;
             loose.Clear();
             builtFrom.Clear();
@@ -136,9 +137,10 @@ internal sealed partial class ShapeIndex
         {
             if (dirty) Rebuild();
             if (all.Count == 0) return;
-            fine.Query(box, layerMask, stamp, into);
-            coarse.Query(box, layerMask, stamp, into);
-            Collect(large, box, layerMask, stamp, into);
+            var built = ToBuilt(box);
+            fine.Query(built, layerMask, stamp, into);
+            coarse.Query(built, layerMask, stamp, into);
+            Collect(large, built, layerMask, stamp, into);
             foreach (var e in loose)
             {
                 if (JBoundingBox.Disjoint(in e.Box, in box) || e.Stamp == stamp) continue;
@@ -238,13 +240,14 @@ internal sealed partial class ShapeIndex
                         if (cells.TryGetValue(Key(x, z), out var c)) Collect(span.Slice(c.Start, c.Count), box, layerMask, stamp, into);
             }
 
-            public void Ray(in JVector origin, in JVector dir, in JBoundingBox box, uint layerMask, ref float best, ref JVector normal, ref IndexEntry? hit)
+            /// <param name="builtOrigin">The ray's origin in the coordinates the cells were built in, for their triangles.</param>
+            public void Ray(in JVector origin, in JVector builtOrigin, in JVector dir, in JBoundingBox builtBox, uint layerMask, ref float best, ref JVector normal, ref IndexEntry? hit)
             {
-                var (x0, x1, z0, z1) = CellsOf(box);
+                var (x0, x1, z0, z1) = CellsOf(builtBox);
                 var span = items.AsSpan();
                 for (int x = x0; x <= x1; x++)
                     for (int z = z0; z <= z1; z++)
-                        if (cells.TryGetValue(Key(x, z), out var c)) RayItems(span.Slice(c.Start, c.Count), origin, dir, box, layerMask, ref best, ref normal, ref hit);
+                        if (cells.TryGetValue(Key(x, z), out var c)) RayItems(span.Slice(c.Start, c.Count), origin, builtOrigin, dir, builtBox, layerMask, ref best, ref normal, ref hit);
             }
         }
     }

@@ -6,6 +6,8 @@ namespace Blacktop.Platform.Vehicles;
 /// Drives a vehicle along a list of points: pure pursuit for the wheel, a speed that respects the
 /// corners ahead (it brakes in time for each), nitro on the straights, and a short reverse with
 /// opposite lock when it finds itself stuck against something. Soak tests and benches use it.
+/// The route is in world coordinates as they stand when the bot is made (in the active scene); it
+/// moves with every shift of the origin after that.
 /// </summary>
 public sealed class BotDriver : IDriveInput
 {
@@ -14,6 +16,7 @@ public sealed class BotDriver : IDriveInput
     float stuckTime;
     float reverseTime;
     float steerNow;
+    Vector3? shiftSeen;
     const float SteerLag = 0.06f;
 
     public BotDriver(IReadOnlyList<Vector3> route, bool loop = true)
@@ -21,6 +24,7 @@ public sealed class BotDriver : IDriveInput
         points = new Vector3[route.Count];
         for (int i = 0; i < points.Length; i++) points[i] = route[i];
         Loop = loop;
+        if (Scene.Active is { } scene) shiftSeen = OriginShift.For(scene).Total;
     }
 
     /// <summary>Start again from the first point after the last.</summary>
@@ -39,6 +43,8 @@ public sealed class BotDriver : IDriveInput
     public float LateralOffset { get; set; }
 
     public int TargetIndex => index;
+    /// <summary>Point <paramref name="i"/> of the route as it stands now, after any shift of the origin.</summary>
+    public Vector3 Point(int i) => points[(i % points.Length + points.Length) % points.Length];
     public int Laps { get; private set; }
     public int StuckCount { get; private set; }
     public bool Finished => !Loop && index >= points.Length;
@@ -51,6 +57,7 @@ public sealed class BotDriver : IDriveInput
             Set(ref inputs, 0f, 1f, 0f, 0f);
             return;
         }
+        FollowOrigin(vehicle);
         var t = vehicle.Transform;
         var pos = t.Position;
         float speed = MathF.Abs(vehicle.Speed) / 3.6f;
@@ -91,6 +98,17 @@ public sealed class BotDriver : IDriveInput
             StuckCount++;
         }
         Set(ref inputs, gas, brake, steer, boost);
+    }
+
+    void FollowOrigin(VehicleController vehicle)
+    {
+        var total = OriginShift.For(vehicle.Scene).Total;
+        if (shiftSeen is { } seen && seen != total)
+        {
+            var delta = total - seen;
+            for (int i = 0; i < points.Length; i++) points[i] += delta;
+        }
+        shiftSeen = total;
     }
 
     static void Set(ref DriveInputs inputs, float gas, float brake, float steer, float boost)

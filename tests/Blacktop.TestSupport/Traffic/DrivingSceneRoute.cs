@@ -7,8 +7,10 @@ namespace Blacktop.Tests.Traffic;
 /// <summary>A bot's lap of the city: the ring road, in its outer lane where it has two.</summary>
 public static class DrivingSceneRoute
 {
-    public static List<Vector3> RingLap(CityData data)
+    /// <summary>The lap where the ring road stands now in <paramref name="scene"/>, after any shift of its origin.</summary>
+    public static List<Vector3> RingLap(CityData data, Blacktop.Platform.Scene scene)
     {
+        var shift = Blacktop.Platform.OriginShift.For(scene);
         var path = new List<Vector3>();
         foreach (var road in data.Roads.Roads)
         {
@@ -20,7 +22,7 @@ public static class DrivingSceneRoute
                 var at = CityMetrics.P(w[i]);
                 var dir = i + 1 < w.Length ? CityMetrics.P(w[i + 1]) - at : at - CityMetrics.P(w[i - 1]);
                 var p = at + CityMetrics.RightOf(Vector2.Normalize(dir)) * offset;
-                path.Add(new Vector3(p.X, 0f, p.Y));
+                path.Add(shift.FromBuilt(new Vector3(p.X, 0f, p.Y)));
             }
         }
         return path;

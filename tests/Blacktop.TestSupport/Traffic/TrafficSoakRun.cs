@@ -39,7 +39,7 @@ public sealed class TrafficSoakRun : IDisposable
         Player = World.PlayerCar.GetComponent<VehicleController>()!;
         // past the first placement of the car and the traffic
         Host.RunFor(1f, 0.02f);
-        var lap = DrivingSceneRoute.StartingNear(DrivingSceneRoute.RingLap(World.Data), World.PlayerCar.Transform.Position);
+        var lap = DrivingSceneRoute.StartingNear(DrivingSceneRoute.RingLap(World.Data, scene), World.PlayerCar.Transform.Position);
         DrivingSceneRoute.PutOnLap(World.PlayerCar.GetComponent<RigidBody>()!, lap);
         Bot = new BotDriver(lap) { CruiseSpeed = botCruiseKmh };
         Player.Input = Bot;

@@ -53,7 +53,7 @@ public sealed class FloatingOriginTests
     }
 
     [Fact]
-    public void After_a_shift_far_bodies_sleep_at_once_and_near_ones_get_the_default_threshold()
+    public void After_a_shift_far_bodies_sleep_at_once_near_ones_get_the_default_threshold_and_a_far_one_brought_near_wakes()
     {
         using var host = new GameHost();
         SceneObject carrier = null!;
@@ -72,6 +72,16 @@ public sealed class FloatingOriginTests
         Assert.Equal(float.MaxValue, far.SleepThreshold);
         Assert.Equal(0.14f, near.SleepThreshold);
         Assert.Equal(1200f, far.Transform.Position.X, 3);
+
+        // set down near the player later (a pool car placed by the traffic): it drives again
+        host.RunFor(0.1f, 0.02f);
+        Assert.True(far.IsSleeping);
+        far.IsKinematic = true;
+        far.Transform.Position = new Vector3(20f, 0f, 0f);
+        far.IsKinematic = false;
+        host.Step();
+        Assert.Equal(0.14f, far.SleepThreshold);
+        Assert.False(far.IsSleeping);
 
         static RigidBody Body(Scene s, string name, Vector3 at)
         {

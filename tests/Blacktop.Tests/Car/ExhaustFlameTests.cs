@@ -86,12 +86,13 @@ public sealed class ExhaustFlameTests
         r.F.Vehicle.Speed = 0f;
         r.F.Host.Step(0.02f);
         Assert.Equal(30f, r.F.Cam.FieldOfView, 0.01f);
-        Assert.Equal(0.38f, r.Grading.Temperature, 0.001f);
+        // at rest the look is neutral on the grading's scale; full nitro warms it by 60 of its 100
+        Assert.Equal(0f, r.Grading.Temperature, 0.01f);
 
         r.Exhaust.NitroActive = true;
         r.F.Host.RunFor(4f, 0.02f);
         Assert.InRange(r.F.Cam.FieldOfView, 37.9f, 38f);
-        Assert.InRange(r.Grading.Temperature, -0.62f, -0.6f);
+        Assert.InRange(r.Grading.Temperature, 59f, 60f);
 
         r.Exhaust.NitroActive = false;
         r.F.Host.RunFor(1f, 0.02f);
@@ -99,6 +100,15 @@ public sealed class ExhaustFlameTests
         r.F.Host.RunFor(10f, 0.02f);
         Assert.InRange(r.F.Cam.FieldOfView, 30f, 30.1f);
     }
+
+    // the look's own temperature (0.38 at rest, −0.62 at full nitro) onto the grading's −100…100,
+    // positive warmer
+    [Theory]
+    [InlineData(0.38f, 0f)]
+    [InlineData(-0.12f, 30f)]
+    [InlineData(-0.62f, 60f)]
+    public void The_nitro_look_s_temperature_maps_onto_the_grading_warmer_as_it_falls(float look, float grading) =>
+        Assert.Equal(grading, ExhaustControl.GradingTemperature(look), 0.001f);
 
     [Fact]
     public void Without_an_opened_body_the_nitro_look_keeps_its_value()

@@ -58,16 +58,19 @@ public sealed class DrivingSceneTests
         foreach (var p in island.Outline) centre += new Vector2(p[0], p[1]) / island.Outline.Length;
         var outward = Vector2.Normalize(shore - centre);
         var from = shore - outward * 25f;
+        // the shore is in the city's coordinates as built; the origin has moved under the car
+        var shift = OriginShift.For(host.Scene);
         body.IsKinematic = true;
-        car.Position = new Vector3(from.X, 1f, from.Y);
+        car.Position = shift.FromBuilt(new Vector3(from.X, 1f, from.Y));
         car.Rotation = Transform.LookRotation(new Vector3(outward.X, 0f, outward.Y), Vector3.UnitY);
         body.IsKinematic = false;
 
         var drive = new ScriptedDriveInput { Gas = 1f };
         vehicle.Input = drive;
         var flash = GameUiController.instance!.FlashEffect!;
-        bool respawned = host.RunUntil(() => Vector2.Distance(new(car.Position.X, car.Position.Z), shore) > 100f, 30f, 0.02f);
-        Assert.True(respawned, $"car at {car.Position}, shore {shore}");
+        Vector2 Built() { var b = shift.ToBuilt(car.Position); return new(b.X, b.Z); }
+        bool respawned = host.RunUntil(() => Vector2.Distance(Built(), shore) > 100f, 30f, 0.02f);
+        Assert.True(respawned, $"car at {Built()}, shore {shore}");
         drive.Gas = 0f;
         Assert.True(flash.Alpha > 0.9f); // the jump hides behind the white screen
 
@@ -117,9 +120,11 @@ public sealed class DrivingSceneTests
         var ahead = car.Forward;
         var side = car.Right;
         var start = car.Position;
+        // 3.5 m to a side: the near-miss zones reach 0.35 m into the car's lane (at 3.8 m they only
+        // touched it, and a hair of rounding decided the pass)
         PlaceholderTrafficBuilder.Build(host.Scene, [
-            (start + ahead * 130f + side * 3.8f, car.EulerAngles.Y),
-            (start + ahead * 175f - side * 3.8f, car.EulerAngles.Y),
+            (start + ahead * 130f + side * 3.5f, car.EulerAngles.Y),
+            (start + ahead * 175f - side * 3.5f, car.EulerAngles.Y),
         ]);
         host.RunFor(1f, 0.02f);
 

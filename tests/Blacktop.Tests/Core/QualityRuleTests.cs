@@ -8,20 +8,20 @@ namespace Blacktop.Tests.Core;
 public class QualityRuleTests
 {
     [Theory]
-    // quality, native width, height → 3D width, height (0 = untouched), frame rate
+    // quality, native width, height → 3D width, height, frame rate; a screen no wider than the cap draws at its native size
     [InlineData(1, 1920, 1080, 1600, 899, 60)]
     [InlineData(1, 2400, 1080, 1600, 720, 60)]
     [InlineData(0, 2400, 1080, 1000, 450, 30)]
     [InlineData(0, 1920, 1080, 1000, 562, 30)]
-    [InlineData(0, 1000, 600, 0, 0, 30)]
-    [InlineData(0, 800, 480, 0, 0, 30)]
-    [InlineData(1, 1280, 720, 0, 0, 60)]
+    [InlineData(0, 1000, 600, 1000, 600, 30)]
+    [InlineData(0, 800, 480, 800, 480, 30)]
+    [InlineData(1, 1280, 720, 1280, 720, 60)]
     [InlineData(2, 1920, 1080, 1920, 1080, 120)]
     [InlineData(2, 2400, 1080, 2400, 1080, 120)]
     public void Presets_cap_the_width_and_keep_the_native_shape(int quality, int w, int h, int expectW, int expectH, int fps)
     {
         var preset = QualityRule.For(quality, w, h)!.Value;
-        Assert.Equal(expectW == 0 ? null : (expectW, expectH), preset.Resolution);
+        Assert.Equal((expectW, expectH), preset.Resolution);
         Assert.Equal(fps, preset.FrameRate);
     }
 

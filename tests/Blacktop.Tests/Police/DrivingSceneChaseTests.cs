@@ -30,7 +30,7 @@ public sealed class DrivingSceneChaseTests
         world.AllTrafficCarsParent.SetActive(false);
         var car = CarAssistant.instance!;
         var vehicle = car.VehicleController!;
-        var lap = DrivingSceneRoute.StartingNear(DrivingSceneRoute.RingLap(world.Data), vehicle.Transform.Position);
+        var lap = DrivingSceneRoute.StartingNear(DrivingSceneRoute.RingLap(world.Data, host.Scene), vehicle.Transform.Position);
         DrivingSceneRoute.PutOnLap(vehicle.RigidBody!, lap);
         var bot = new BotDriver(lap) { CruiseSpeed = 200f, UseNitro = true };
         vehicle.Inputs.Device = bot;

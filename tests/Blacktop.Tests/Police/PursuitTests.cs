@@ -3,6 +3,7 @@ using Blacktop.Game.Car;
 using Blacktop.Game.Core;
 using Blacktop.Game.Police;
 using Blacktop.Game.World;
+using Blacktop.Platform;
 using Blacktop.Platform.Ads;
 using Blacktop.Platform.Storage;
 using Xunit;
@@ -148,7 +149,7 @@ public sealed class PursuitTests
     }
 
     [Fact]
-    public void The_hud_shows_the_chase_while_it_runs()
+    public void The_hud_shows_the_chase_while_it_runs_with_the_police_on_the_map_as_built()
     {
         using var f = new PoliceFixture();
         f.Driving.SetSpeed(50f);
@@ -162,6 +163,14 @@ public sealed class PursuitTests
         Assert.InRange(ui.PoliceSlider!.Value, 350f, 401f);
         var p = f.Police.Transform.Position;
         Assert.Equal(new Vector2(p.X, p.Z), ui.MinimapPoliceIcon.AnchoredPosition, new Vec2Near(0.5f));
+        // the map is drawn as built: once the origin has moved, the icon stays over the same street
+        var shift = OriginShift.For(f.Host.Scene);
+        var delta = new Vector3(-120f, 0f, 80f);
+        foreach (var root in f.Host.Scene.Roots.ToArray()) root.Transform.Position += delta;
+        shift.Announce(delta);
+        f.Host.Step(0.02f);
+        var built = shift.ToBuilt(f.Police.Transform.Position);
+        Assert.Equal(new Vector2(built.X, built.Z), ui.MinimapPoliceIcon.AnchoredPosition, new Vec2Near(0.5f));
         // the banner closes 4 s after the start
         f.Host.RunFor(2.2f, 0.02f);
         Assert.False(ui.PoliceWarning.ActiveSelf);

@@ -47,14 +47,14 @@ public sealed class TrafficDrivingSceneSoakTests
         using var run = new TrafficSoakRun(seed: 5);
         var body = run.World.PlayerCar.GetComponent<RigidBody>()!;
         body.IsKinematic = true;
-        body.Transform.SetPositionAndRotation(new Vector3(x, 0.05f, z), Blacktop.Platform.EulerAngles.ToRotation(new Vector3(0f, yaw, 0f)));
+        body.Transform.SetPositionAndRotation(Blacktop.Platform.OriginShift.For(run.Host.Scene).FromBuilt(new Vector3(x, 0.05f, z)), Blacktop.Platform.EulerAngles.ToRotation(new Vector3(0f, yaw, 0f)));
         body.IsKinematic = false;
         run.Player.Input = new ScriptedDriveInput { Brake = 1f };
         run.Drive(120f);
         output.WriteLine("parked: " + run.Summary());
         Assert.Empty(run.Watch.Faults);
 
-        var lap = DrivingSceneRoute.StartingNear(DrivingSceneRoute.RingLap(run.World.Data), body.Transform.Position);
+        var lap = DrivingSceneRoute.StartingNear(DrivingSceneRoute.RingLap(run.World.Data, run.Host.Scene), body.Transform.Position);
         run.Player.Input = new BotDriver(lap) { CruiseSpeed = 90f };
         var cars = TrafficControl.instance!.SpawnedTrafficCars.Select(t => t.SceneObject.GetComponent<TrafficCarControl>()!).ToArray();
         var from = cars.Select(c => c.Transform.Position).ToArray();

@@ -88,7 +88,7 @@ public sealed class TrafficStandOffTests
     }
 
     [Fact]
-    public void Two_cars_holding_each_other_in_their_sensors_break_the_stand_off_and_both_drive_on()
+    public void Two_cars_holding_each_other_in_their_sensors_break_the_stand_off_and_both_drive_on_across_a_shift_of_the_origin()
     {
         using var road = new Road(2);
         var (a, b) = (road.Cars[0], road.Cars[1]);
@@ -100,8 +100,13 @@ public sealed class TrafficStandOffTests
         road.Run(1.5f);
         Assert.Equal((0, 0), (a.GasPressed, b.GasPressed));
         Assert.False(a.QueuedBehindPlayer || b.QueuedBehindPlayer);
+        // the origin moving under them 3 s into the hold is no headway: the stand-off clock runs on
+        road.Run(3f);
+        var shift = new Vector3(-60f, 0f, -50f);
+        foreach (var root in road.Host.Scene.Roots.ToArray()) root.Transform.Position += shift;
+        OriginShift.For(road.Host.Scene).Announce(shift);
 
-        float broken = road.RunUntil(() => a.CarLifeTime < 1f || b.CarLifeTime < 1f, TrafficCarControl.StandOffTime + 2f);
+        float broken = 3f + road.RunUntil(() => a.CarLifeTime < 1f || b.CarLifeTime < 1f, TrafficCarControl.StandOffTime + 2f);
         Assert.True(broken <= TrafficCarControl.StandOffTime + 1f, $"still holding each other after {broken} s");
         road.Run(4f);
         Assert.True(Road.Kmh(a) > 20f && Road.Kmh(b) > 20f, $"{Road.Kmh(a):0} and {Road.Kmh(b):0} km/h");

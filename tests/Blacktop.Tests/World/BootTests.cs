@@ -13,7 +13,7 @@ namespace Blacktop.Tests.World;
 public sealed class BootTests
 {
     [Fact]
-    public void Boot_shows_the_loading_bar_then_opens_the_city()
+    public void Boot_shows_the_loading_bar_and_a_turning_spinner_then_opens_the_city()
     {
         using var host = new GameHost();
         GameScenes.Register();
@@ -21,6 +21,8 @@ public sealed class BootTests
         host.RunFor(1f);
         var fill = host.Scene.FindObjectOfType<LoadingBar>()!.Fill!;
         Assert.InRange(fill.FillAmount, 0.4f, 0.6f);
+        // the spinner beside it has turned clockwise for that second
+        Assert.Equal(360f - 270f, host.Scene.Find("Loading Canvas/Spinner")!.Transform.LocalEulerAngles.Z, 1f);
         // the wall time this takes is the scene-open bench's figure
         Assert.True(host.RunUntil(() => DrivingSceneRefs.Of(host.Scene) is not null, 2f));
         Assert.Equal(SceneNames.Driving, SceneManager.ActiveSceneName);

@@ -147,6 +147,7 @@ public sealed class DrivingSceneTests
         host.RunFor(12f, 0.02f);
         Assert.Contains("Sea", beach.Entered);
         Assert.DoesNotContain("Sea", quay.Entered);
-        Assert.True(quay.Transform.Position.X < 1000f && quay.Transform.Position.Y > -0.5f, $"the ball got out to {quay.Transform.Position}");
+        var stopped = OriginShift.For(host.Scene).ToBuilt(quay.Transform.Position);
+        Assert.True(stopped.X < 1000f && stopped.Y > -0.5f, $"the ball got out to {stopped}");
     }
 }

@@ -14,7 +14,6 @@ namespace Blacktop.Game.World;
 public sealed class TrafficWaryBot : IDriveInput
 {
     readonly BotDriver bot;
-    readonly Vector3[] route;
     readonly float[] lanes;
     readonly Transform traffic;
     int lane;
@@ -32,7 +31,6 @@ public sealed class TrafficWaryBot : IDriveInput
     /// <param name="traffic">The container whose shown children are the traffic cars.</param>
     public TrafficWaryBot(IReadOnlyList<Vector3> route, float[] lanes, Transform traffic, bool loop = true)
     {
-        this.route = [.. route];
         this.lanes = lanes.Length > 0 ? lanes : [0f];
         this.traffic = traffic;
         bot = new BotDriver(route, loop);
@@ -55,7 +53,7 @@ public sealed class TrafficWaryBot : IDriveInput
         int i = bot.TargetIndex;
         var right = bot.RightOfSegment(i);
         var along = new Vector3(-right.Z, 0f, right.X);
-        var origin = route[Math.Clamp(i, 0, route.Length - 1)];
+        var origin = bot.Point(i);
         float look = MathF.Max(45f, speed * 3.5f);
 
         Span<float> ahead = stackalloc float[lanes.Length];

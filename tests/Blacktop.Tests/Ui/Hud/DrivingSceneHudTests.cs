@@ -29,7 +29,9 @@ public sealed class DrivingSceneHudTests
         Assert.Same(world.PlayerCar.Transform, ui.PlayerCar);
         Assert.Equal(world.RaceHolders.Length, ui.MiniMapRacePoints.Length);
         Assert.NotNull(ui.MiniMapPositionObject!.GetComponent<Image>()!.Sprite?.Texture);
-        var p = ui.PlayerCar!.Position;
+        // the maps are drawn in the city's coordinates as built, wherever the origin has moved
+        var shift = OriginShift.For(host.Scene);
+        var p = shift.ToBuilt(ui.PlayerCar!.Position);
         Assert.Equal(new Vector2(-p.X, -p.Z), ui.MiniMapPositionObject.AnchoredPosition);
 
         var minimap = host.Scene.Find("GameCanvas/GameUiPanel/MiniMap")!;
@@ -42,7 +44,7 @@ public sealed class DrivingSceneHudTests
         host.Step(0.02f);
         Pointer.Reset();
         Assert.True(ui.MapBigPanel!.ActiveSelf);
-        p = ui.PlayerCar.Position;
+        p = shift.ToBuilt(ui.PlayerCar.Position);
         Assert.True(Vector2.Distance(new Vector2(-1000f - p.X, 1000f - p.Z), ui.MigMapContent!.AnchoredPosition) < 0.5f);
     }
 }
