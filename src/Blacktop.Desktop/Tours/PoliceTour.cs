@@ -49,7 +49,7 @@ public sealed class PoliceTour : Tour
     float stepGameFrom, onRoadGameTime = -1f, wallTime, stepWallFrom;
     string? failure;
     RacePoint? radar;
-    Vector3[] lap = [];
+    int lapStart;
     TrafficWaryBot? bot;
 
     public override string Name => "police";
@@ -218,10 +218,7 @@ public sealed class PoliceTour : Tour
     {
         var ring = FreeDriveScene.RingLap(world.Data);
         // the ring's points are as built; the car and the world may stand shifted since
-        var shift = OriginShift.For(v.Scene);
-        int start = Nearest(ring, Flat(shift.ToBuilt(at)));
-        lap = new Vector3[ring.Length];
-        for (int i = 0; i < lap.Length; i++) lap[i] = shift.FromBuilt(CityMetrics.W(ring[(start + i) % ring.Length]));
+        lapStart = Nearest(ring, Flat(OriginShift.For(v.Scene).ToBuilt(at)));
         if (v.RigidBody is { } body)
         {
             body.IsKinematic = true;
@@ -241,6 +238,11 @@ public sealed class PoliceTour : Tour
         if (Vehicle is not { } v || DrivingSceneRefs.Of(v.Scene) is not { } world) return;
         if (v.RigidBody is { } body) body.Velocity = v.Transform.Forward * rolling;
         v.NitroAmount = 100f;
+        // the lap is read through the shift as it stands now: the origin may have moved since the car was placed
+        var ring = FreeDriveScene.RingLap(world.Data);
+        var shift = OriginShift.For(v.Scene);
+        var lap = new Vector3[ring.Length];
+        for (int i = 0; i < lap.Length; i++) lap[i] = shift.FromBuilt(CityMetrics.W(ring[(lapStart + i) % ring.Length]));
         v.Inputs.Device = bot = new TrafficWaryBot(lap, [0f, CityMetrics.LaneWidth], world.AllTrafficCarsParent.Transform) { CruiseSpeed = kmh, UseNitro = nitro };
     }
 
