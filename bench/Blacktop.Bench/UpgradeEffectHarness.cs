@@ -17,8 +17,9 @@ namespace Blacktop.Bench;
 /// <summary>
 /// What the garage's upgrades do to the drive: the player's car as the game equips it, on the flat
 /// road, rated by the driving assistant from the saved levels. For two cars at speed, brake and
-/// handling level 0 and level 4 it prints 0–100 km/h (s), 100–0 km/h (m) and the peak lateral
-/// acceleration (g) in a full-lock turn with the speed ramped up until the tyres give, beside the
+/// handling level 0, each stat alone at level 4 and all three at level 4 it prints 0–100 and 0–200 km/h (s), 100–0 km/h (m) and the peak lateral
+/// acceleration (g) in a full-lock turn with the speed ramped up until the tyres give, the best
+/// sustained lateral acceleration on a 50 m circle held by pure pursuit, beside the
 /// top speed after a minute flat out and the controller values the assistant set from the ratings.
 /// <c>dotnet run -c Release --project bench/Blacktop.Bench -- upgrade-effects [car car …]</c>
 /// </summary>
@@ -30,33 +31,39 @@ public static class UpgradeEffectHarness
     {
         Log.WriteToStandardError = false;
         int[] cars = args.Length > 0 ? [.. args.Select(a => int.Parse(a, CultureInfo.InvariantCulture))] : [0, 14];
-        Console.WriteLine("car  level  0-100 km/h s  100-0 km/h m  peak lateral g  top km/h  | MaxSpeed  BrakeTorque  SteerAssistLinear");
+        Console.WriteLine("car  S B H  0-100 km/h s  0-200 km/h s  100-0 km/h m  peak lateral g  circle g  top km/h  | MaxSpeed  BrakeTorque  SteerAssistLinear");
         foreach (int car in cars)
-            foreach (int level in new[] { 0, 4 })
+            foreach (var levels in Levels)
             {
-                float accel = Measure(car, level, Accelerate);
-                float stop = Measure(car, level, Brake);
-                float lateral = Measure(car, level, Corner);
-                float top = Measure(car, level, TopSpeed);
+                float accel = Measure(car, levels, (h, v, i) => Accelerate(h, v, i, 100f));
+                float accel200 = Measure(car, levels, (h, v, i) => Accelerate(h, v, i, 200f));
+                float stop = Measure(car, levels, Brake);
+                float lateral = Measure(car, levels, Corner);
+                float circle = Measure(car, levels, Circle);
+                float top = Measure(car, levels, TopSpeed);
                 float max = 0f, brake = 0f, assist = 0f;
-                Measure(car, level, (_, v, _) => { (max, brake, assist) = (v.MaxSpeed, v.BrakeTorque, v.SteerAssistLinear); return 0f; });
+                Measure(car, levels, (_, v, _) => { (max, brake, assist) = (v.MaxSpeed, v.BrakeTorque, v.SteerAssistLinear); return 0f; });
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{car,3}  {level,5}  {accel,12:0.00}  {stop,12:0.0}  {lateral,14:0.000}  {top,8:0.0}  | {max,8:0.0}  {brake,11:0}  {assist,17:0.000}"));
+                    $"{car,3}  {levels.Speed} {levels.Brake} {levels.Handling}  {accel,12:0.00}  {accel200,12:0.00}  {stop,12:0.0}  {lateral,14:0.000}  {circle,8:0.000}  {top,8:0.0}  | {max,8:0.0}  {brake,11:0}  {assist,17:0.000}"));
             }
     }
 
-    static float Measure(int car, int level, Func<GameHost, VehicleController, ScriptedDriveInput, float> drive)
+    // every stat at 0, each alone at 4, all at 4
+    static readonly (int Speed, int Brake, int Handling)[] Levels = [(0, 0, 0), (4, 0, 0), (0, 4, 0), (0, 0, 4), (4, 4, 4)];
+
+    static float Measure(int car, (int Speed, int Brake, int Handling) levels, Func<GameHost, VehicleController, ScriptedDriveInput, float> drive)
     {
         using var host = new GameHost(seed: 7);
         FirstRunValues.Apply();
         SettingsStore.SetInt(SaveKeys.SelectedCar, car);
-        SettingsStore.SetInt(SaveKeys.CarSpeedLevel(car), level);
-        SettingsStore.SetInt(SaveKeys.CarBrakeLevel(car), level);
-        SettingsStore.SetInt(SaveKeys.CarHandlingLevel(car), level);
+        SettingsStore.SetInt(SaveKeys.CarSpeedLevel(car), levels.Speed);
+        SettingsStore.SetInt(SaveKeys.CarBrakeLevel(car), levels.Brake);
+        SettingsStore.SetInt(SaveKeys.CarHandlingLevel(car), levels.Handling);
         VehicleController vehicle = null!;
         host.BuildScene(SceneNames.Driving, s =>
         {
-            TestScenes.FlatRoad(s);
+            // long enough for the fastest car's minute flat out
+            TestScenes.FlatRoad(s, half: 6000f);
             var ui = new SceneObject(s, "Hud").AddComponent<GameUiController>();
             ui.FlashEffect = new SceneObject(s, "Flash").AddComponent<CanvasGroup>();
             var start = new SceneObject(s, "Start").Transform;
@@ -74,13 +81,13 @@ public static class UpgradeEffectHarness
         return drive(host, vehicle, input);
     }
 
-    static float Accelerate(GameHost host, VehicleController v, ScriptedDriveInput input)
+    static float Accelerate(GameHost host, VehicleController v, ScriptedDriveInput input, float kmh)
     {
         input.Gas = 1f;
         for (float t = 0f; t < 40f; t += Dt)
         {
             host.Step(Dt);
-            if (v.Speed >= 100f) return t + Dt;
+            if (v.Speed >= kmh) return t + Dt;
         }
         return float.NaN;
     }
@@ -133,6 +140,33 @@ public static class UpgradeEffectHarness
             window += a;
             if (samples.Count > 25) window -= samples.Dequeue();
             if (samples.Count == 25) best = MathF.Max(best, window / 25f);
+        }
+        return best;
+    }
+
+    // a 50 m circle by pure pursuit, the speed target climbing 1 km/h a second; the best 2 s
+    // average of v²/r while the car holds the line within 2 m
+    static float Circle(GameHost host, VehicleController v, ScriptedDriveInput input)
+    {
+        var circle = new CircleDriver(v.Transform.Position + new Vector3(50f, 0f, 0f), 50f);
+        v.Input = circle;
+        float best = 0f;
+        var window = new Queue<float>();
+        for (float t = 0f; t < 100f; t += Dt)
+        {
+            circle.Target = 40f + t;
+            host.Step(Dt);
+            var p = v.Transform.Position - circle.Center;
+            float radius = new Vector2(p.X, p.Z).Length();
+            if (MathF.Abs(radius - 50f) > 2f)
+            {
+                window.Clear();
+                if (t > 10f && MathF.Abs(radius - 50f) > 8f) break;
+                continue;
+            }
+            window.Enqueue(v.RigidBody!.Velocity.LengthSquared() / radius / 9.81f);
+            if (window.Count > 100) window.Dequeue();
+            if (window.Count == 100) best = MathF.Max(best, window.Average());
         }
         return best;
     }

@@ -60,6 +60,7 @@ public static class DevicePoller
         Button(InputAction.Confirm, Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter) || pad.Confirm);
         Button(InputAction.Back, Down(KeyboardKey.Backspace) || pad.Back);
         Button(InputAction.DriftMode, Down(KeyboardKey.Q) || pad.DriftMode);
+        Button(InputAction.Reset, Down(KeyboardKey.R) || pad.Reset);
         Button(InputAction.NavigateUp, Down(KeyboardKey.Up) || pad.Up);
         Button(InputAction.NavigateDown, Down(KeyboardKey.Down) || pad.Down);
         Button(InputAction.NavigateLeft, Down(KeyboardKey.Left) || pad.Left);

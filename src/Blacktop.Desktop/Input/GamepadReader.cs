@@ -5,7 +5,8 @@ namespace Blacktop.Desktop.Input;
 /// <summary>
 /// The first connected gamepad: triggers drive and brake, the left stick steers, A confirms and
 /// handbrakes, B goes back, X (or the right bumper) fires nitro, Y changes camera, Start pauses,
-/// Back opens the map, the left bumper switches drift mode, the right stick looks round (the garage's orbit camera).
+/// a right-stick click opens the map, Back held puts the car back on the road, the left bumper switches
+/// drift mode, the right stick looks round (the garage's orbit camera).
 /// </summary>
 internal static class GamepadReader
 {
@@ -14,7 +15,7 @@ internal static class GamepadReader
 
     public readonly record struct State(float Throttle, float Brake, float Steer, bool Handbrake, bool Nitro, bool Camera,
         bool Pause, bool Map, bool Confirm, bool Back, bool DriftMode, bool Up = false, bool Down = false, bool Left = false, bool Right = false,
-        float LookX = 0f, float LookY = 0f);
+        float LookX = 0f, float LookY = 0f, bool Reset = false);
 
     // the stick moves a menu's focus only when pushed well over, so a resting stick never drifts it
     const float NavigateAt = 0.6f;
@@ -39,7 +40,7 @@ internal static class GamepadReader
             Nitro: B(GamepadButton.RightFaceLeft) || B(GamepadButton.RightTrigger1),
             Camera: B(GamepadButton.RightFaceUp),
             Pause: B(GamepadButton.MiddleRight),
-            Map: B(GamepadButton.MiddleLeft),
+            Map: B(GamepadButton.RightThumb),
             Confirm: a,
             Back: B(GamepadButton.RightFaceRight),
             DriftMode: B(GamepadButton.LeftTrigger1),
@@ -48,7 +49,8 @@ internal static class GamepadReader
             Left: B(GamepadButton.LeftFaceLeft) || rawX < -NavigateAt,
             Right: B(GamepadButton.LeftFaceRight) || rawX > NavigateAt,
             LookX: Math.Clamp(Dead(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX)), -1f, 1f),
-            LookY: Math.Clamp(-Dead(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY)), -1f, 1f));
+            LookY: Math.Clamp(-Dead(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY)), -1f, 1f),
+            Reset: B(GamepadButton.MiddleLeft));
     }
 
     static float Dead(float v) => MathF.Abs(v) < Deadzone ? 0f : (v - MathF.Sign(v) * Deadzone) / (1f - Deadzone);

@@ -105,7 +105,8 @@ public sealed class DriveTour : Tour
                 break;
             case Leg.Stop:
                 Controls.Set(InputAction.Brake, 1f, true);
-                if (MathF.Abs(kmh) < 0.5f || inLeg > 4f) { Begin(Leg.Park, t); parkedAt = pos; due[9] = t + ParkSeconds; }
+                // held brake turns into reverse at a standstill, and a frame may step right over 0 km/h
+                if (kmh < 0.5f || inLeg > 4f) { Begin(Leg.Park, t); parkedAt = pos; due[9] = t + ParkSeconds; }
                 break;
             case Leg.Park:
                 if (inLeg >= ParkSeconds) Begin(Leg.Done, t);

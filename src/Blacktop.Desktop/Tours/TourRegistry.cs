@@ -18,6 +18,8 @@ public static class TourRegistry
         ("police", () => new PoliceTour()),
         ("pause", () => new PauseTour()),
         ("menus", () => new MenusTour()),
+        ("aicar", () => new AiCarTour()),
+        ("phone", () => new PhoneTour()),
     ];
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);

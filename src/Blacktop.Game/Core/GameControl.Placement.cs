@@ -6,7 +6,7 @@ using Blacktop.Platform.Physics;
 
 namespace Blacktop.Game.Core;
 
-// Placing the car: at the scene's start pose, and back on a road after a fall into the sea.
+// Placing the car: at the scene's start pose, back on a road after a fall into the sea or a reset.
 // Every jump hides behind the white flash, which then fades.
 public sealed partial class GameControl
 {
@@ -17,13 +17,15 @@ public sealed partial class GameControl
 
     void SpawnPlayer(Transform PlayerSpawnPos) => Place(PlayerSpawnPos);
 
-    void Place(Transform target)
+    void Place(Transform target) => Place(target.Position, target.Rotation);
+
+    void Place(System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
     {
         if (GameUiController.instance?.FlashEffect is { } flash) flash.Alpha = 1f;
         var body = GetComponent<RigidBody>();
         if (body is not null) body.IsKinematic = true;
-        Transform.Position = target.Position;
-        Transform.EulerAngles = target.EulerAngles;
+        Transform.Position = position;
+        Transform.Rotation = rotation;
         if (body is not null) body.IsKinematic = false;
         ReSpawn = true;
         CarAssistant.instance?.CamPosSet();

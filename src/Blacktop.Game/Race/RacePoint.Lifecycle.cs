@@ -237,12 +237,8 @@ public partial class RacePoint
         ui?.ControllerPanel?.SetActive(true);
         if (CarAssistant.instance?.VehicleController is { } car && ui?.BrakeButtonPosition?.SceneObject.GetComponent<RectTransform>() is { } home)
             car.BrakeButtonHome = home.AnchoredPosition;
-        if (PhoneControl.instance is { } phone)
-        {
-            phone.PhoneOpen = false;
-            phone.CanOpenPhone = true;
-            // the phone's mission reject (ending any mission state) joins here once missions exist
-        }
+        // every race ends as a call turned down: the AI car of the last call drives off
+        PhoneControl.instance?.MissionReject();
         NavigationDebugger.instance?.NavigationClose();
         game?.ArrowNavigator?.SceneObject.SetActive(false);
         if (game is not null) game.OnRace = false;

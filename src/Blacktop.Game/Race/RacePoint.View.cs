@@ -12,6 +12,8 @@ public partial class RacePoint
     public bool Accepted => RaceAccept;
     public bool Finished => FinishRace;
     public bool Counting => StartCountDown;
+    /// <summary>True from the start until "GO!" has gone: 3, 2, 1 and GO! on the screen.</summary>
+    public bool CountingDown => StartCountDown && !FinishRace && CountDown > -0.5f;
     public bool HoldsCarAfterResult => BrakeForFinish;
     public bool RadarInUse => RadarUsed;
     public int Laps => CircuitLapCount;

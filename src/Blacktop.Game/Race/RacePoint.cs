@@ -92,8 +92,10 @@ public partial class RacePoint : Component
 
     public override void LateUpdate()
     {
-        // the result hold: no throttle, the handbrake on, the wheel straight
-        if (CarAssistant.instance?.VehicleController is { } v) v.Inputs.Set(CarHolds.ResultHold, BrakeForFinish);
+        // the result hold: no throttle, the handbrake on, the wheel straight. Only the point holding
+        // the car writes it: every point runs this, and a point with no result of its own must not
+        // lift another's hold (Continue lifts it).
+        if (BrakeForFinish && CarAssistant.instance?.VehicleController is { } v) v.Inputs.Set(CarHolds.ResultHold, true);
     }
 
     void SpinMarker(float dt)

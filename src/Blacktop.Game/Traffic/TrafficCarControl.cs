@@ -77,10 +77,11 @@ public sealed partial class TrafficCarControl : Component
 
     void TargetControl()
     {
+        var manager = TrafficControl.instance;
         if (ComeFromSpawner)
         {
             CarMove();
-            if (LanePointTaken())
+            if (LanePointTaken() || (FollowPoint is not null && manager?.IsKeptOut(FollowPoint.Position) == true))
             {
                 // draw another place and try it next step; the route waits until the car is down
                 TrafficControl.instance?.TrafficCarChangeRoute(Transform);
@@ -88,6 +89,11 @@ public sealed partial class TrafficCarControl : Component
             }
             SetDown();
             ResetHeadway();
+        }
+        else if (manager?.IsKeptOut(Transform.Position) == true)
+        {
+            manager.TrafficCarChangeRoute(Transform);
+            return;
         }
         RouteStep();
     }

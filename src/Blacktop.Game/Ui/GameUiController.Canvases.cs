@@ -22,6 +22,13 @@ public sealed partial class GameUiController
     /// <summary>True while the garage canvas is open; the phone stays quiet meanwhile.</summary>
     public bool IsPlayerInGarage;
 
+    /// <summary>Height of the neon lights' parent on the road and on the garage's turntable, metres.</summary>
+    public const float NeonGameHeight = 0.06f, NeonGarageHeight = 0.02f;
+
+    // a scene that opens on the garage menu never passes OpenGarage: the scene start puts the neon
+    // at the open screen's height before the first frame is drawn
+    void NeonAtOpenScreenHeight() => NeonHeight(IsPlayerInGarage ? NeonGarageHeight : NeonGameHeight);
+
     public void OpenGame()
     {
         Show(GameCanvas, true);
@@ -31,7 +38,7 @@ public sealed partial class GameUiController
         IsPlayerInGarage = false;
         HoldInGarage();
         if (GameLoading is { } loading) loading.Alpha = 1f;
-        NeonHeight(0.06f);
+        NeonHeight(NeonGameHeight);
         RainSystem.instance?.StartRain();
         PromotionAdsCheck();
     }
@@ -45,7 +52,7 @@ public sealed partial class GameUiController
         IsPlayerInGarage = true;
         HoldInGarage();
         if (GarageLoading is { } loading) loading.Alpha = 1f;
-        NeonHeight(0.02f);
+        NeonHeight(NeonGarageHeight);
         RainSystem.instance?.StartRain();
         GarageController.instance?.ShopPanel?.SetActive(false);
     }

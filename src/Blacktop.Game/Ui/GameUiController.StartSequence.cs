@@ -9,6 +9,7 @@ public sealed partial class GameUiController
 {
     public override void Start()
     {
+        NeonAtOpenScreenHeight();
         switch (SettingsStore.GetInt(SaveKeys.Quality))
         {
             case 0: LowQuality(); break;

@@ -18,8 +18,10 @@ public static class DrivingSceneBuilder
         NavigationBuilder.Build(scene, world);
         var hud = Ui.HudCityBuilder.Build(scene, world);
         HudPulsesBuilder.Build(hud);
+        PhoneBuilder.Build(scene, hud);
         TrafficPoolBuilder.Build(scene, world);
         PoliceSceneBuilder.Build(scene, world);
+        MissionCarBuilder.Build(scene, world);
         // the race points find their map badges on the HUD
         RacePointsBuilder.Build(scene, world, hud);
         // the world controller turns the HUD's garage arrow

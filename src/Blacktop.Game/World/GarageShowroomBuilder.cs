@@ -14,7 +14,7 @@ namespace Blacktop.Game.World;
 /// </summary>
 public static class GarageShowroomBuilder
 {
-    const float HalfWidth = 6.5f, Back = -12f, Front = 3f, Height = 5f, FloorTop = 0.05f;
+    const float HalfWidth = 6.5f, Back = -12f, Front = 3f, Height = 5f, FloorTop = 0.05f, CarLength = 5f;
     static readonly Color FloorColor = new(0.20f, 0.21f, 0.24f);
     static readonly Color TableColor = new(0.30f, 0.31f, 0.35f);
     static readonly Color WallColor = new(0.86f, 0.87f, 0.89f);
@@ -27,7 +27,11 @@ public static class GarageShowroomBuilder
     {
         var root = new SceneObject(scene, "Showroom");
         root.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
-        root.AddComponent<ShowroomPresence>().Car = car;
+        var presence = root.AddComponent<ShowroomPresence>();
+        presence.Car = car;
+        // the whole room and a car's length round it
+        presence.KeepOutCentre = new Vector3(0f, 0f, (Back + Front) * 0.5f);
+        presence.KeepOutRadius = new Vector2(HalfWidth, (Front - Back) * 0.5f).Length() + CarLength;
         var room = new SceneObject(scene, "Room", root.Transform);
 
         var shell = new MeshBatch();

@@ -21,6 +21,8 @@ public static class PlayerCarBuilder
     public static readonly Vector3 CameraOffset = CameraViews.Views[0].Offset;
     public static readonly Vector3 HullSize = new(1.8f, 1.25f, 4.3f);
     const float HullLift = 0.3f;
+    /// <summary>Top speed of the starter car in normal mode, km/h (220 + 120 × its speed rating 0.2).</summary>
+    public const float StarterTopSpeed = 244f;
 
     /// <summary>Equips the driving scene's car with the city's respawn points, garage marker and race points.</summary>
     public static void Build(Scene scene, DrivingSceneRefs world)
@@ -45,6 +47,9 @@ public static class PlayerCarBuilder
 
         var vehicle = car.AddComponent<VehicleController>();
         vehicle.Input = new PlayerDriveInput();
+        // the starter car, rated 0.2 for speed, puts the torque aid down as it stands; faster cars
+        // and speed upgrades carry more power from there
+        vehicle.PowerReferenceSpeed = StarterTopSpeed;
         Cars.PlayerCarAssembly.Build(car, CarLooksFile.LoadDefault());
         vehicle.VelocityDirectionMarker = new SceneObject(scene, "VelocityDirection", car.Transform).Transform;
 
@@ -56,6 +61,7 @@ public static class PlayerCarBuilder
         var assistant = car.AddComponent<CarAssistant>();
         assistant.CamVirt = camera;
         car.AddComponent<DriftModeKey>().Assistant = assistant;
+        car.AddComponent<ResetKey>();
         car.AddComponent<CameraViews>().Camera = camera;
         // made after the assistant, so its scene start (the body and parts) follows the assistant's
         var garage = new SceneObject(scene, "GarageController").AddComponent<GarageController>();

@@ -24,4 +24,6 @@ public enum InputAction
     LookX,
     /// <summary>Axis, −1 … 1: looking round, up positive.</summary>
     LookY,
+    /// <summary>Held: puts the car back on the road.</summary>
+    Reset,
 }

@@ -30,6 +30,12 @@ public sealed class NavAgent : Component, IOriginShiftListener
     public float PlacementSnap { get; set; } = 4f;
     /// <summary>How far off the mesh a destination may lie; the nearest mesh point is the end, metres.</summary>
     public float DestinationSnap { get; set; } = 30f;
+    /// <summary>
+    /// How far the agent may swing inside a corner's point while it turns, metres; it slows before
+    /// each corner so its turning circle (its speed over <see cref="AngularSpeed"/>) keeps within it.
+    /// 0 leaves corners at full speed.
+    /// </summary>
+    public float CornerClearance { get; set; }
     /// <summary>Holds the agent where it is, keeping its path.</summary>
     public bool IsStopped { get; set; }
     /// <summary>The agent moves its object; off, it only computes (its object stays put).</summary>
@@ -141,7 +147,7 @@ public sealed class NavAgent : Component, IOriginShiftListener
         var corners = path.Corners;
         float turnRadius = speed / MathF.Max(AngularSpeed * MathF.PI / 180f, 1e-3f);
         float reach = Math.Clamp(turnRadius, 0.5f, 8f);
-        while (nextCorner < corners.Length - 1 && FlatDistance(position, corners[nextCorner]) <= reach) nextCorner++;
+        while (nextCorner < corners.Length - 1 && FlatDistance(position, corners[nextCorner]) <= reach && MayCut(corners)) nextCorner++;
         float remaining = RemainingDistance;
         if (remaining <= MathF.Max(StoppingDistance, 0.05f))
         {
@@ -163,7 +169,48 @@ public sealed class NavAgent : Component, IOriginShiftListener
         // slow for the stop and for a turn sharper than the agent can make at speed
         float stop = MathF.Sqrt(2f * Acceleration * MathF.Max(0f, remaining - StoppingDistance));
         float turn = angle > 0.5f ? MathF.Max(0.15f, MathF.Cos(angle)) : 1f;
-        return MathF.Min(Speed * turn, stop);
+        return MathF.Min(MathF.Min(Speed * turn, stop), CornerSpeed(corners));
+    }
+
+    // Heading straight for the corner after next cuts this one; with a clearance, only as far as it allows.
+    bool MayCut(ReadOnlySpan<Vector3> corners)
+    {
+        if (CornerClearance <= 0f) return true;
+        var c = corners[nextCorner];
+        var n = corners[nextCorner + 1];
+        var chord = new Vector2(n.X - position.X, n.Z - position.Z);
+        float length = chord.Length();
+        if (length < 1e-4f) return true;
+        var toCorner = new Vector2(c.X - position.X, c.Z - position.Z);
+        float off = MathF.Abs(chord.X * toCorner.Y - chord.Y * toCorner.X) / length;
+        return off <= CornerClearance || FlatDistance(position, c) <= 0.5f;
+    }
+
+    /// <summary>Corners closer together than this count as one turn (a junction's cut corner), metres.</summary>
+    const float OneTurnWithin = 12f;
+
+    // The fastest approach to the corner ahead whose turning circle keeps within CornerClearance of
+    // the corner's point: a circle of radius r tangent to both legs passes r (sec(θ/2) − 1) inside it.
+    float CornerSpeed(ReadOnlySpan<Vector3> corners)
+    {
+        if (CornerClearance <= 0f || nextCorner >= corners.Length - 1) return float.MaxValue;
+        var c = corners[nextCorner];
+        var inLeg = new Vector2(c.X - position.X, c.Z - position.Z);
+        // the way out is toward the first corner past the short legs that together make the turn
+        int after = nextCorner + 1;
+        while (after < corners.Length - 1 && FlatDistance(c, corners[after]) < OneTurnWithin) after++;
+        var outLeg = new Vector2(corners[after].X - c.X, corners[after].Z - c.Z);
+        float toCorner = inLeg.Length();
+        if (toCorner < 1e-4f || outLeg.LengthSquared() < 1e-8f) return float.MaxValue;
+        // the turn still to make is from where the agent heads now, which may be partly round already
+        var now = new Vector2(heading.X, heading.Z);
+        float cos = Math.Clamp(Vector2.Dot(now, Vector2.Normalize(outLeg)), -1f, 1f);
+        float half = MathF.Acos(cos) * 0.5f;
+        float swing = 1f / MathF.Max(MathF.Cos(half), 1e-3f) - 1f;
+        if (swing < 1e-4f) return float.MaxValue;
+        float atCorner = CornerClearance / swing * AngularSpeed * MathF.PI / 180f;
+        // slow by the time the turn's corners begin, and hold it until the heading comes round
+        return MathF.Sqrt(atCorner * atCorner + 2f * Acceleration * MathF.Max(0f, toCorner - OneTurnWithin));
     }
 
     // Turns a ground direction by an angle seen from above (positive: toward the left, +x to +z).

@@ -37,7 +37,8 @@ public sealed partial class VehicleController
         float wheelBase = MathF.Max(0.5f, Vector3.Distance(Wheels[0].Transform.Position, Wheels[2].Transform.Position));
         float u = MathF.Max(MathF.Abs(vLong), 1f);
         float driverDelta = steer * lockAngle * (MathF.PI / 180f);
-        float limit = 0.85f * Wheels[2].SidewaysFriction.Peak * G / u;
+        float grip = CorneringGrip;
+        float limit = 0.85f * Wheels[2].SidewaysFriction.Peak * grip * G / u;
         yawRef = Math.Clamp(vLong * MathF.Tan(driverDelta) / wheelBase, -limit, limit);
 
         // brake pressed near a standstill, or while already rolling back, means reverse
@@ -52,7 +53,7 @@ public sealed partial class VehicleController
             NitroAmount = MathF.Max(0f, NitroAmount - NitroDrainPerSecond * dt);
             maxSpeed *= 1.1f;
         }
-        float engine = MathF.Max(0f, Sane(EngineTorque, 0f));
+        float engine = MathF.Max(0f, Sane(EngineTorque, 0f)) * PowerScale;
         float drive, brakeTotal;
         if (reversing)
         {
@@ -71,7 +72,7 @@ public sealed partial class VehicleController
         // like an automatic in drive, a car left alone at rest stands on its brakes
         bool idle = !reversing && gas < 0.05f && brake < 0.05f && hb < 0.05f && MathF.Abs(vLong) < IdleHoldBelow;
         Esp(kmh, hb, ref drive);
-        DriveWheels(drive, brakeTotal + (idle ? 4f * MathF.Max(0f, Sane(IdleHoldTorque, 0f)) : 0f), hb, maxSpeed);
+        DriveWheels(drive, brakeTotal, idle ? MathF.Max(0f, Sane(IdleHoldTorque, 0f)) : 0f, hb, maxSpeed, grip);
         GearboxStep(dt, gas);
     }
 
@@ -107,7 +108,7 @@ public sealed partial class VehicleController
         _ => true,
     };
 
-    void DriveWheels(float drive, float brakeTotal, float hb, float maxSpeed)
+    void DriveWheels(float drive, float brakeTotal, float idleHold, float hb, float maxSpeed, float grip)
     {
         int driven = DriveType == DriveType.AllWheelDrive ? 4 : 2;
         for (int i = 0; i < 4; i++)
@@ -121,8 +122,8 @@ public sealed partial class VehicleController
             if (isDriven && TcsEnabled) td = TractionCap(w, td);
             bool rear = i >= 2;
             w.MotorTorque = td;
-            w.BrakeTorque = brakeTotal * 0.25f + espBrake[i] + (rear ? HandbrakeTorque * hb : 0f);
-            w.SidewaysGripScale = rear ? 1f - 0.4f * hb : 1f;
+            w.BrakeTorque = ServiceBrake(i, brakeTotal) + idleHold + espBrake[i] + (rear ? HandbrakeTorque * hb : 0f);
+            w.SidewaysGripScale = (rear ? 1f - 0.4f * hb : 1f) * grip;
         }
     }
 
@@ -136,7 +137,7 @@ public sealed partial class VehicleController
         if (assist > 0f)
         {
             var lat = w.SidewaysFriction;
-            float usage = MathF.Min(1f, MathF.Abs(w.LastSideForce) / MathF.Max(1f, hit.Force * w.LastLoadScale * lat.Peak));
+            float usage = MathF.Min(1f, MathF.Abs(w.LastSideForce) / MathF.Max(1f, hit.Force * w.LastLoadScale * lat.Peak * w.SidewaysGripScale));
             float room = 0.1f + 0.9f * MathF.Sqrt(MathF.Max(0f, 1f - usage * usage));
             cap *= 1f - assist + assist * room;
         }

@@ -15,9 +15,9 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
     public float Speed { get; internal set; }
     /// <summary>Nitro store, normally 0–100; top-ups may push it past 100.</summary>
     public float NitroAmount { get; set; } = 100f;
-    /// <summary>Total drive torque at the driven wheels, N·m, split evenly between them.</summary>
+    /// <summary>Total drive torque at the driven wheels, N·m, split evenly between them, times <see cref="PowerScale"/>.</summary>
     public float EngineTorque { get; set; } = 2000f;
-    /// <summary>Total brake torque over the four wheels, N·m.</summary>
+    /// <summary>Brake system rating, N·m: the wheels get <see cref="BrakeGain"/> of it, split by <see cref="FrontBrakeShare"/>.</summary>
     public float BrakeTorque { get; set; } = 6000f;
     /// <summary>Top speed, km/h: drive torque fades out over the last 2 %.</summary>
     public float MaxSpeed { get; set; } = 220f;

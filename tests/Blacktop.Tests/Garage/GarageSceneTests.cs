@@ -65,12 +65,18 @@ public sealed class GarageSceneTests
         Assert.True(garage.MainMenuPanel!.ActiveInHierarchy);
         Assert.Equal("4,400", ui.TotalCoinTextInGame!.Value);
         Assert.Equal(ui.MenuCamera!.GetComponent<Camera>(), Camera.Main);
-        // the showroom stands round the car while the garage is open, and goes with PLAY
+        // the neon sits on the turntable from the first frame, though the scene never passed OpenGarage
+        Assert.Equal(GameUiController.NeonGarageHeight, parts.NeonParent!.LocalPosition.Y);
+        // the showroom stands round the car while the garage is open, traffic kept out of it, and goes with PLAY
         var room = host.Scene.Find("Showroom/Room")!;
         Assert.True(room.ActiveSelf);
+        var traffic = Blacktop.Game.Traffic.TrafficControl.instance!;
+        Assert.True(traffic.IsKeptOut(parts.Transform.Position));
         ui.OpenGame();
         host.Step(0.02f);
         Assert.False(room.ActiveSelf);
+        Assert.False(traffic.IsKeptOut(parts.Transform.Position));
+        Assert.Equal(GameUiController.NeonGameHeight, parts.NeonParent.LocalPosition.Y);
     }
 
     [Fact]

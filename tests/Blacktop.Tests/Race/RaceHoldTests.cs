@@ -122,4 +122,18 @@ public sealed class RaceHoldTests
         Assert.True(r.Point.Hold > 0.5f);
         r.F.AssertNoFailures();
     }
+
+    [Fact]
+    public void An_idle_race_point_elsewhere_never_lifts_the_winners_result_hold()
+    {
+        using var r = new RaceFixture(Mode.Sprint, 95f);
+        // a second point, added after the first, runs its after-frame step later in every frame
+        var other = new Blacktop.Platform.SceneObject(r.F.Scene, "OtherRacePoint") { Tag = Game.Core.Tags.RacePoint };
+        other.AddComponent<RacePoint>();
+        r.StartRunning();
+        r.PassAllGates();
+        r.F.Host.RunFor(0.5f, 0.02f);
+        Assert.True(r.Point.HoldsCarAfterResult);
+        Assert.True(r.F.Vehicle.Inputs.IsHeld(Game.Car.CarHolds.ResultHold.Name));
+    }
 }

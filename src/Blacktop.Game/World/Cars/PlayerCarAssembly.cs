@@ -12,8 +12,6 @@ namespace Blacktop.Game.World.Cars;
 /// </summary>
 public static class PlayerCarAssembly
 {
-    /// <summary>The neon lights' parent height on the road; the garage lowers it onto the turntable.</summary>
-    public const float NeonGameHeight = 0.06f;
 
     public static CarAndUpgrades Build(SceneObject car, CarLooks looks)
     {
@@ -33,7 +31,8 @@ public static class PlayerCarAssembly
     static SceneObject[] Neon(SceneObject car, CarLooks looks)
     {
         var parent = new SceneObject(car.Scene, "Neon", car.Transform).Transform;
-        parent.LocalPosition = new Vector3(0f, NeonGameHeight, 0f);
+        // on the road's height until the menus put it where the open screen wants it
+        parent.LocalPosition = new Vector3(0f, Game.Ui.GameUiController.NeonGameHeight, 0f);
         var neon = new SceneObject[looks.Neon.Count];
         for (int i = 0; i < neon.Length; i++)
         {
