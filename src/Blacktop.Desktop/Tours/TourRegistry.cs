@@ -26,14 +26,6 @@ public static class TourRegistry
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);
 
-    // The police tour's bot, set down on the ring road among traffic, is sometimes rammed before it
-    // reaches the speed that starts the chase (about one run in three): it plays by hand with
-    // --tour police, and joins the windowed suite once its bot steers round traffic.
-    static readonly string[] NotYetSteady = ["police"];
-
-    /// <summary>The tours the windowed suite plays: every tour that plays through the same way each run.</summary>
-    public static IEnumerable<string> SuiteNames => Names.Except(NotYetSteady);
-
     /// <summary>The tour called <paramref name="name"/>, or null.</summary>
     public static Tour? Make(string name)
     {

@@ -16,8 +16,8 @@ public static class CarHolds
     public static readonly DriveHold ResultHold = new("result hold", Gas: 0f, Brake: 1f, Handbrake: 1f, Boost: 0f);
     /// <summary>A phone mission's result panel stops the car where the mission ended, the wheel straight.</summary>
     public static readonly DriveHold PhoneResult = new("phone result", Gas: 0f, Brake: 1f, Steer: 0f, Handbrake: 1f, Boost: 0f);
-    /// <summary>A busted car comes to a stop.</summary>
-    public static readonly DriveHold BustStop = new("bust stop", Gas: 0f, Brake: 1f, Boost: 0f);
+    /// <summary>A busted car comes to a stop; once still, the handbrake holds it, as the brake at rest would back it away.</summary>
+    public static readonly DriveHold BustStop = new("bust stop", Gas: 0f, Brake: 1f, Handbrake: 1f, Boost: 0f);
     /// <summary>While paused no throttle, steering or nitro the devices held reaches the car; its brakes stay as they were.</summary>
     public static readonly DriveHold Pause = new("pause", Gas: 0f, Steer: 0f, Boost: 0f);
 }

@@ -1,3 +1,4 @@
+using Blacktop.Game.Ads;
 using Blacktop.Game.Ambience;
 using Blacktop.Game.Car;
 using Blacktop.Game.Core;
@@ -70,5 +71,7 @@ public sealed partial class PoliceCarControl
         HudTexts.RefreshCoinsAndLevel();
         if (ui?.FinalMissionScoreText is { } score) score.Value = BustedScoreText;
         RainSystem.instance?.StartRain();
+        // the car is held by the bust stop by now, so the card does not come over a driven car
+        AdControl.instance?.ShowInterstitial();
     }
 }

@@ -22,6 +22,8 @@ public static class DrivingWorldBuilder
         var traffic = new SceneObject(scene, "Traffic");
         var pool = new SceneObject(scene, "AllTrafficCars", traffic.Transform);
 
+        // the rig rides on the camera, pitched down and narrowed to 30-40 degrees: the stations lie far
+        // ahead and only a little above its axis, which puts them some 10 m over the road and in view
         var rig = new SceneObject(scene, "HelicopterRig").Transform;
         for (int i = 0; i < data.Sites.HelicopterStations.Length; i++)
         {

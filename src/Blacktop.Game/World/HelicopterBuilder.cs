@@ -16,7 +16,8 @@ namespace Blacktop.Game.World;
 public static class HelicopterBuilder
 {
     public const string Name = "Helicopter";
-    const float VolumeRadius = 7f;
+    // about the rotor's reach: the stations hang some 10 m over the road, clear of it
+    const float VolumeRadius = 4.5f;
     static readonly Color Livery = new(0.10f, 0.20f, 0.55f);
     static readonly Color White = new(0.92f, 0.93f, 0.95f);
     static readonly Color Dark = new(0.12f, 0.13f, 0.15f);
@@ -59,13 +60,15 @@ public static class HelicopterBuilder
         var spot = light.AddComponent<Light>();
         spot.Kind = LightKind.Spot;
         spot.Color = new Color(1f, 0.97f, 0.88f);
-        spot.Intensity = 6f;
+        spot.Intensity = 3f;
         spot.Range = tuning.SearchlightRange;
         spot.SpotAngle = tuning.SearchlightAngle;
         var beam = new SceneObject(scene, "Beam", light.Transform);
         var beamRenderer = beam.AddComponent<MeshRenderer>();
-        beamRenderer.Mesh = Beam(tuning.SearchlightRange * 0.45f, tuning.SearchlightAngle * 0.5f);
-        beamRenderer.Material = new Material("SearchlightBeam", new Color(1f, 0.97f, 0.85f, 0.16f)) { Unlit = true, Emission = new Color(0.5f, 0.48f, 0.42f) };
+        // the helicopter flies ahead of the camera and shines back at the car, so the camera looks up the
+        // beam from its open end: a short, faint cone keeps the glare off the car and the airframe
+        beamRenderer.Mesh = Beam(tuning.SearchlightRange * 0.3f, tuning.SearchlightAngle * 0.5f);
+        beamRenderer.Material = new Material("SearchlightBeam", new Color(1f, 0.97f, 0.85f, 0.08f)) { Unlit = true, Emission = new Color(0.25f, 0.24f, 0.21f) };
 
         var control = root.AddComponent<HelicopterControl>();
         control.FollowSpeed = tuning.HelicopterFollowSpeed;

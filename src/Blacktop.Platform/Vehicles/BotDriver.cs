@@ -39,8 +39,12 @@ public sealed class BotDriver : IDriveInput
     public float CornerRadius { get; set; } = 15f;
     /// <summary>Braking the bot plans with, m/s².</summary>
     public float PlannedDeceleration { get; set; } = 5f;
+    /// <summary>Metres to the right of the route the bot aims, to change lanes or pass a car.</summary>
+    public float LateralOffset { get; set; }
 
     public int TargetIndex => index;
+    /// <summary>Point <paramref name="i"/> of the route as it stands now, after any shift of the origin.</summary>
+    public Vector3 Point(int i) => points[(i % points.Length + points.Length) % points.Length];
     public int Laps { get; private set; }
     public int StuckCount { get; private set; }
     public bool Finished => !Loop && index >= points.Length;
@@ -61,6 +65,7 @@ public sealed class BotDriver : IDriveInput
         if (Finished) { Set(ref inputs, 0f, 1f, 0f, 0f); return; }
 
         var target = points[index];
+        if (LateralOffset != 0f) target += RightOfSegment(index) * LateralOffset;
         var local = t.InverseTransformDirection(target - pos);
         float heading = MathF.Atan2(local.X, local.Z);
         // pure pursuit on a look-ahead that grows with speed; a far target steers like one at that distance
@@ -158,6 +163,17 @@ public sealed class BotDriver : IDriveInput
             if (dist > 250f) break;
         }
         return best;
+    }
+
+    /// <summary>The right of the route where it runs into point <paramref name="i"/>, flat.</summary>
+    public Vector3 RightOfSegment(int i)
+    {
+        int n = points.Length;
+        var d = Flat(points[(i % n + n) % n] - points[((i - 1) % n + n) % n]);
+        if (d.LengthSquared() < 1e-6f) d = Flat(points[((i + 1) % n + n) % n] - points[(i % n + n) % n]);
+        if (d.LengthSquared() < 1e-6f) return Vector3.Zero;
+        // the engine's frame is left-handed: the right of +z is +x
+        return Vector3.Normalize(new Vector3(d.Z, 0f, -d.X));
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -56,6 +56,8 @@ public sealed class TrafficSoakRun : IDisposable
         var sw = Stopwatch.StartNew();
         for (int s = 0; s < (int)seconds; s++)
         {
+            // a bust on the way ends with an interstitial that holds the game until closed, as a player would
+            if (Blacktop.Platform.Ads.AdSdk.Shared.Showing is not null) Blacktop.Platform.Ads.AdSdk.Shared.CloseShown();
             Host.RunFor(1f, 1f / 60f);
             GameSeconds += 1f;
             Watch.Check(GameSeconds, World.PlayerCar.Transform.Position);

@@ -52,7 +52,7 @@ public sealed class SmokeTests
         }
     }
 
-    public static TheoryData<string> Tours => new(TourRegistry.SuiteNames);
+    public static TheoryData<string> Tours => new(TourRegistry.Names);
 
     // each tour plays by itself to its end: exit 0, a picture of every stage with something in it, no error line
     [WindowedTheory]

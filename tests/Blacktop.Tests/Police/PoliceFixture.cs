@@ -24,10 +24,12 @@ public sealed class PoliceFixture : IDisposable
     public SceneObject Helicopter { get; private set; } = null!;
     public ColorGrading Grading { get; private set; } = null!;
 
-    public PoliceFixture(Action? seedStore = null)
+    /// <param name="extra">More of the scene, built before it starts (the ads, say).</param>
+    public PoliceFixture(Action? seedStore = null, Action<Scene>? extra = null)
     {
         Driving = new DrivingFixture(seedStore: seedStore, extra: s =>
         {
+            extra?.Invoke(s);
             TestScenes.FlatRoad(s);
             var cam = new SceneObject(s, "Grading");
             Grading = cam.AddComponent<ColorGrading>();

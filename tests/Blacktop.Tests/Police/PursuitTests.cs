@@ -2,7 +2,9 @@ using System.Numerics;
 using Blacktop.Game.Car;
 using Blacktop.Game.Core;
 using Blacktop.Game.Police;
+using Blacktop.Game.World;
 using Blacktop.Platform;
+using Blacktop.Platform.Ads;
 using Blacktop.Platform.Storage;
 using Xunit;
 
@@ -106,7 +108,7 @@ public sealed class PursuitTests
     [Fact]
     public void Standing_near_the_police_busts_in_just_over_12_5_s_and_pays_500()
     {
-        using var f = new PoliceFixture();
+        using var f = new PoliceFixture(extra: s => AdsBuilder.Build(s));
         f.Driving.SetSpeed(0f);
         // a chase that cannot be escaped, so distance never drains it
         f.StartChase(500f);
@@ -138,6 +140,8 @@ public sealed class PursuitTests
         Assert.Equal(0f, f.Driving.Game.LastMissionTimer, 0.1f);
         Assert.True(f.Driving.Vehicle.Inputs.IsHeld(CarHolds.BustStop.Name));
         Assert.Equal(Vector3.Zero, f.Driving.Body.Velocity);
+        // the bust ends with an interstitial over the held car
+        Assert.Equal(AdKind.Interstitial, AdSdk.Shared.Showing);
 
         ui.RaceFinishContinueButton();
         Assert.False(ui.FinalPanel.ActiveSelf);
