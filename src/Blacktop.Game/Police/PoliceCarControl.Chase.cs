@@ -20,6 +20,7 @@ public sealed partial class PoliceCarControl
         if (!SceneObject.ActiveSelf) TargetHealth = 0f;
         SceneObject.SetActive(Status);
         LastContactTimer = 0f;
+        stuckTimer = 0f;
         EscapeTrashold = StartEscapeThreshold;
         var ui = GameUiController.instance;
         ui?.MinimapPoliceIcon?.SceneObject.SetActive(Status);

@@ -35,6 +35,11 @@ public sealed partial class PoliceCarControl
     public const float SideDistance = 3f;
     public const float CatchUpDistance = 40f;
     public const float CatchUpBehind = 10f;
+    /// <summary>Below this speed, m/s, the car counts as standing.</summary>
+    public const float StuckSpeed = 1f;
+    /// <summary>Standing this long out of bust reach puts the car back behind the player, s.</summary>
+    public const float StuckSeconds = 3f;
+    float stuckTimer;
 
     public override void Start()
     {
@@ -92,7 +97,7 @@ public sealed partial class PoliceCarControl
             if (i < 2) w.SteerAngle = steer;
         }
         TurnWheelVisuals(point, dt);
-        if (DistanceToPlayer > CatchUpDistance) CatchUp();
+        if (DistanceToPlayer > CatchUpDistance || StuckOutOfReach(dt)) CatchUp();
         KeepUpright();
     }
 
@@ -121,9 +126,20 @@ public sealed partial class PoliceCarControl
         WheelTransform[3].LocalEulerAngles = new Vector3(e.X, 0f, 0f);
     }
 
+    // With no brakes and little grip near its point, the car can roll past a stopped player and end
+    // nose-in against a kerb or a wall, its driven wheels pinning it there out of bust reach. Standing
+    // that way for a few seconds counts as falling behind.
+    bool StuckOutOfReach(float dt)
+    {
+        float speed = RB?.Velocity.Length() ?? 0f;
+        stuckTimer = speed < StuckSpeed && DistanceToPlayer > CrawlDistance ? stuckTimer + dt : 0f;
+        return stuckTimer > StuckSeconds;
+    }
+
     // Fallen too far behind: put back 10 m behind the player, facing the player's way.
     void CatchUp()
     {
+        stuckTimer = 0f;
         if (Target is null) return;
         if (RB is not null) RB.IsKinematic = true;
         Transform.SetParent(Target, true);

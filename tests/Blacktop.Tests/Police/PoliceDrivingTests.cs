@@ -2,6 +2,7 @@ using System.Numerics;
 using Blacktop.Game.Police;
 using Blacktop.Game.World.Data;
 using Blacktop.Platform;
+using Blacktop.Platform.Physics;
 using Xunit;
 
 namespace Blacktop.Tests.Police;
@@ -60,6 +61,28 @@ public sealed class PoliceDrivingTests
         f.Police.TargetHealth = 300f;
         f.Host.Step(0.02f);
         Assert.Equal(f.Police.Distance * (100f / divisor + 0.2f), f.Police.Stiffness, 2);
+    }
+
+    [Fact]
+    public void A_car_pinned_nose_in_against_a_wall_beside_a_stopped_player_is_put_back_and_busts_them()
+    {
+        using var f = new PoliceFixture();
+        f.Driving.SetSpeed(0f);
+        f.StartChase(500f);
+        f.Host.Step(0.02f);
+        var car = f.Driving.Car.Transform;
+        var at = new Vector3(car.Position.X, 0f, car.Position.Z);
+        // a wall 13 m to the player's right, the police car 16 m out facing it and the player
+        var wall = new SceneObject(f.Driving.Scene, "Wall") { Layer = PhysicsLayers.World };
+        wall.Transform.SetPositionAndRotation(at + car.Right * 13.5f + Vector3.UnitY * 1.5f, car.Rotation);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 3f, 40f);
+        float yaw = MathF.Atan2(-car.Right.X, -car.Right.Z) * (180f / MathF.PI);
+        Put(f, at + car.Right * 16f + Vector3.UnitY * 0.05f, new Vector3(0f, yaw, 0f));
+        f.Police.TargetHealth = 0f;
+        // pinned there it would stand out of reach for good; put back behind, it passes the player
+        // again and again on the open side until the pressure busts them
+        float t = f.RunUntil(() => f.Driving.Ui.PoliceBusted, 90f);
+        Assert.True(f.Driving.Ui.PoliceBusted, $"not busted after {t:0} s, pressure {f.Police.TargetHealth:0}");
     }
 
     [Fact]
