@@ -94,8 +94,10 @@ public sealed class AiCarTour : Tour
         if (DrivingSceneRefs.Of(v.Scene) is not { } world) return;
         world.AllTrafficCarsParent.SetActive(false);
         var ring = FreeDriveScene.RingLap(world.Data);
+        // the ring is city data: read it where the origin's shift has put the city now
+        var shift = OriginShift.For(v.Scene);
         var points = new Vector3[ring.Length];
-        for (int i = 0; i < ring.Length; i++) points[i] = CityMetrics.W(ring[i]);
+        for (int i = 0; i < ring.Length; i++) points[i] = shift.FromBuilt(CityMetrics.W(ring[i]));
         int start = 0;
         for (int i = 1; i < points.Length; i++)
         {
