@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blacktop.Game.Core;
+using Blacktop.Game.Missions;
 using Blacktop.Game.Navigation;
 using Blacktop.Game.Ui;
 using Blacktop.Platform;
@@ -64,6 +65,9 @@ public sealed class RouteTour : Tour
         elapsed += dt;
         inStage += dt;
         if (Finished) return;
+        // the first call rings after 40 s of free driving and closes the route; a drive held up by
+        // traffic would meet it, and this tour shows the route, not the phone
+        if (PhoneControl.instance is { } phone) phone.LastCallTimer = 0f;
         var ui = GameUiController.instance;
         var guidance = NavigationDebugger.instance;
         if (stage < 0)
@@ -174,8 +178,9 @@ public sealed class RouteTour : Tour
         var car = ui.PlayerCar!;
         var line = guidance.LineMesh!;
         // a bot that gives up short of the end (stuck on a car, or past its last point) takes up
-        // the line as the latest renewal drew it
-        if (bot is { Finished: true } or { StuckCount: > 0 } && line.PositionCount > 1 && line.GetPosition(0) != lineStart) StartBot(ui, line);
+        // the line as the latest renewal drew it; a closed line is renewed no more and is left
+        // where the world was
+        if (bot is { Finished: true } or { StuckCount: > 0 } && guidance.IsOpen && line.PositionCount > 1 && line.GetPosition(0) != lineStart) StartBot(ui, line);
         float left = Flat(car.Position - target!.Position).Length();
         if (!halfwayShot && LineLength(line) < firstLength * 0.5f)
         {

@@ -54,7 +54,7 @@ public sealed class BotDriver : IDriveInput
         float dt = Time.FixedDeltaTime;
         if (points.Length == 0 || Finished)
         {
-            Set(ref inputs, 0f, 1f, 0f, 0f);
+            Stop(vehicle, ref inputs);
             return;
         }
         FollowOrigin(vehicle);
@@ -62,7 +62,7 @@ public sealed class BotDriver : IDriveInput
         var pos = t.Position;
         float speed = MathF.Abs(vehicle.Speed) / 3.6f;
         Advance(pos, speed);
-        if (Finished) { Set(ref inputs, 0f, 1f, 0f, 0f); return; }
+        if (Finished) { Stop(vehicle, ref inputs); return; }
 
         var target = points[index];
         if (LateralOffset != 0f) target += RightOfSegment(index) * LateralOffset;
@@ -110,6 +110,18 @@ public sealed class BotDriver : IDriveInput
         }
         shiftSeen = total;
     }
+
+    // The brake held at a standstill means reverse: a bot at the end of its route would back away
+    // from it for good. It brakes while rolling forward, then holds the car on the handbrake.
+    static void Stop(VehicleController vehicle, ref DriveInputs inputs)
+    {
+        bool rolling = vehicle.Speed > StopSpeed;
+        Set(ref inputs, 0f, rolling ? 1f : 0f, 0f, 0f);
+        inputs.Handbrake = rolling ? 0f : 1f;
+    }
+
+    /// <summary>Below this forward speed, km/h, a stopping bot leaves the brake for the handbrake.</summary>
+    const float StopSpeed = 2f;
 
     static void Set(ref DriveInputs inputs, float gas, float brake, float steer, float boost)
     {

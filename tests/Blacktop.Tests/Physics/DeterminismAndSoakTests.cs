@@ -113,4 +113,31 @@ public sealed class DeterminismAndSoakTests(ITestOutputHelper output)
         Assert.True(minSpeed < -3f, $"slowest {minSpeed}");
         Assert.True(car.Transform.Up.Y > 0.9f);
     }
+
+    [Fact]
+    public void BotStaysStoppedAtTheEndOfItsRoute()
+    {
+        using var host = new GameHost(3);
+        var end = new Vector3(0, 0, 60);
+        var bot = new BotDriver([end], loop: false) { CruiseSpeed = 50f };
+        VehicleController car = null!;
+        host.BuildScene("stop", s =>
+        {
+            TestScenes.FlatRoad(s);
+            car = TestScenes.PlayerCar(s, new Vector3(0, 0.05f, 0), new TestScenes.TorqueAid { Inner = bot });
+        });
+        for (int i = 0; i < 10 * 50; i++) host.Step(0.02f);
+        Assert.True(bot.Finished);
+        var stopped = car.Transform.Position;
+        float slowest = 0f;
+        // the brake held at a standstill reverses the car: a finished bot must not back away
+        for (int i = 0; i < 8 * 50; i++)
+        {
+            host.Step(0.02f);
+            slowest = MathF.Min(slowest, car.Speed);
+        }
+        Assert.True(slowest > -1f, $"rolled back at {slowest:0.0} km/h");
+        Assert.True(Vector3.Distance(car.Transform.Position, stopped) < 1f, $"moved {Vector3.Distance(car.Transform.Position, stopped):0.0} m after stopping");
+        Assert.True(Vector3.Distance(car.Transform.Position, end) < 12f, $"{Vector3.Distance(car.Transform.Position, end):0.0} m from the end");
+    }
 }
