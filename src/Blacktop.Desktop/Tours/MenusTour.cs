@@ -10,7 +10,6 @@ using Blacktop.Platform;
 using Blacktop.Platform.Ads;
 using Blacktop.Platform.Input;
 using Blacktop.Platform.Storage;
-using Blacktop.Platform.Ui;
 
 namespace Blacktop.Desktop.Tours;
 
@@ -23,37 +22,34 @@ namespace Blacktop.Desktop.Tours;
 /// </summary>
 public sealed class MenusTour : Tour
 {
-    const float Patience = 10f, DragStep = 12f;
+    const float DragStep = 12f;
     const int DragFrames = 24, SprintHolder = 3;
 
-    sealed record Step(float Delay, string Name, Action Act, Func<bool> Outcome, int Stage);
-
-    readonly List<Step> steps = new();
-    readonly List<TourStage> stages = new();
-    readonly float[] due;
-    readonly string[] said;
-    int next, frame, pollsSinceShot = int.MaxValue;
-    bool started, acting, failed, confirm, pointerDown;
-    float since, yawBefore;
+    readonly TourSteps steps;
+    int frame;
+    bool confirm, pointerDown;
+    float yawBefore;
     int coinsBefore;
     Vector2 pointer = new(820f, 420f);
     RacePoint? sprint;
 
     public override string Name => "menus";
     public override float Seconds => 58f;
-    public override IReadOnlyList<TourStage> Stages => stages;
+    public override IReadOnlyList<TourStage> Stages => steps.Stages;
     protected override bool Drives => false;
-    public override bool StageDue(int stage, float t) => due[stage] > 0f && t >= due[stage];
-    public override bool Done(float t) => failed || next >= steps.Count && t >= due[^1] + 0.2f;
-    public override string Describe(int stage) => said[stage] ?? "";
+    public override bool StageDue(int stage, float t) => steps.StageDue(stage, t);
+    public override bool Done(float t) => steps.Done(t);
+    public override string Describe(int stage) => steps.Describe(stage);
 
     public MenusTour()
     {
-        Add(1.2f, "main menu, the orbit camera frames the car", () => { }, () => Panel(g => g.MainMenuPanel) && OrbitOn, "main menu orbit");
-        Add(0.2f, "a mouse drag on the open view turns the orbit camera", StartDrag, () => frame > DragFrames + 4 && MathF.Abs(Yaw - yawBefore) > 20f, "orbit dragged");
-        Add(0.3f, "UPGRADE: the camera glides to the upgrade spot", () => Click("MainMenuPanel/UpgradeButton"), () => At(g => g.CameraUpgrade) && !OrbitOn, "upgrade spot");
-        Add(0.2f, "CAR SETUP: side on", () => Click("UpgradePanel/CarSetupButton"), () => At(g => g.CameraCarSetup), "car setup spot");
-        Add(0.2f, "BACK to the upgrade menu", () => Click("CarSetupPanel/BackButton"), () => Panel(g => g.UpgradePanel));
+        // the last stage's picture is taken at the end of a frame after its outcome: nothing moves before
+        steps = new TourSteps("menus", Ready, What, patience: 10f, shotDelay: 0.05f, settleFrames: 3, seesOnFailure: true, clickRoot: "GarageCanvas/");
+        steps.Add(1.2f, "main menu, the orbit camera frames the car", () => { }, () => Panel(g => g.MainMenuPanel) && OrbitOn, "main menu orbit");
+        steps.Add(0.2f, "a mouse drag on the open view turns the orbit camera", StartDrag, () => frame > DragFrames + 4 && MathF.Abs(Yaw - yawBefore) > 20f, "orbit dragged");
+        steps.Add(0.3f, "UPGRADE: the camera glides to the upgrade spot", () => steps.Click("MainMenuPanel/UpgradeButton"), () => At(g => g.CameraUpgrade) && !OrbitOn, "upgrade spot");
+        steps.Add(0.2f, "CAR SETUP: side on", () => steps.Click("UpgradePanel/CarSetupButton"), () => At(g => g.CameraCarSetup), "car setup spot");
+        steps.Add(0.2f, "BACK to the upgrade menu", () => steps.Click("CarSetupPanel/BackButton"), () => Panel(g => g.UpgradePanel));
         // in an order whose straight glides pass beside the car, never through it
         Spot("paint and skin spot", g => g.CameraPaint);
         Spot("wheel spot", g => g.CameraWheel);
@@ -61,80 +57,39 @@ public sealed class MenusTour : Tour
         Spot("neon spot", g => g.CameraNeon);
         Spot("plate spot", g => g.CameraPlate);
         Spot("spoiler spot", g => g.CameraSpoiler);
-        Add(0.1f, "BACK to the main menu: the orbit camera takes over", () => Click("UpgradePanel/BackButton"), () => Panel(g => g.MainMenuPanel) && OrbitOn);
-        Add(0.8f, "STORE", () => Click("MainMenuPanel/ShopButton"), () => Panel(g => g.ShopPanel) && Rewarded, "store");
-        Add(0.4f, "WATCH VIDEO: the rewarded card counts down", () => { coinsBefore = Coins; Click("ShopPanel/FreeCoinOffer/FreeCoinButton"); },
+        steps.Add(0.1f, "BACK to the main menu: the orbit camera takes over", () => steps.Click("UpgradePanel/BackButton"), () => Panel(g => g.MainMenuPanel) && OrbitOn);
+        steps.Add(0.8f, "STORE", () => steps.Click("MainMenuPanel/ShopButton"), () => Panel(g => g.ShopPanel) && Rewarded, "store");
+        steps.Add(0.4f, "WATCH VIDEO: the rewarded card counts down", () => { coinsBefore = Coins; steps.Click("ShopPanel/FreeCoinOffer/FreeCoinButton"); },
             () => AdSdk.Shared.Showing == AdKind.Rewarded && AdSdk.Shared.RewardedSecondsLeft < 3.5f, "free-coin video");
-        Add(0f, "the video pays 2000 coins", () => { }, () => AdSdk.Shared.Showing is null && Coins == coinsBefore + GarageController.FreeCoinReward, "free coins paid");
-        Add(0.3f, "BACK, then Enter on PLAY", () => { Click("ShopPanel/BackButton"); confirm = true; }, () => !(GameUiController.instance?.IsPlayerInGarage ?? true));
-        Add(1.5f, "a sprint's ready panel, with its house card", PrepareRace, () => sprint?.Accepted == true && Interstitial && Time.TimeScale == 0f, "ready panel house card");
-        Add(0.6f, "Enter closes the card; READY, and the race is cancelled", () => confirm = true, () => AdSdk.Shared.Showing is null);
-        Add(0.2f, "the countdown runs", () => GameUiController.instance?.RaceReadyButton(), () => GameUiController.instance?.RaceCountdownText?.Value == "GO!");
-        Add(0.3f, "the result, with a house card over it", () => GameUiController.instance?.CancelActiveMission(),
+        steps.Add(0f, "the video pays 2000 coins", () => { }, () => AdSdk.Shared.Showing is null && Coins == coinsBefore + GarageController.FreeCoinReward, "free coins paid");
+        steps.Add(0.3f, "BACK, then Enter on PLAY", () => { steps.Click("ShopPanel/BackButton"); confirm = true; }, () => !(GameUiController.instance?.IsPlayerInGarage ?? true));
+        steps.Add(1.5f, "a sprint's ready panel, with its house card", PrepareRace, () => sprint?.Accepted == true && Interstitial && Time.TimeScale == 0f, "ready panel house card");
+        steps.Add(0.6f, "Enter closes the card; READY, and the race is cancelled", () => confirm = true, () => AdSdk.Shared.Showing is null);
+        steps.Add(0.2f, "the countdown runs", () => GameUiController.instance?.RaceReadyButton(), () => GameUiController.instance?.RaceCountdownText?.Value == "GO!");
+        steps.Add(0.3f, "the result, with a house card over it", () => GameUiController.instance?.CancelActiveMission(),
             () => sprint?.Finished == true && Interstitial, "house card after the result");
-        Add(0.6f, "Enter closes it: the result panel", () => confirm = true, () => AdSdk.Shared.Showing is null && Time.TimeScale > 0f, "race result");
-        due = new float[stages.Count];
-        said = new string[stages.Count];
+        steps.Add(0.6f, "Enter closes it: the result panel", () => confirm = true, () => AdSdk.Shared.Showing is null && Time.TimeScale > 0f, "race result");
     }
 
     protected override void Play(float t)
     {
-        foreach (var a in Enum.GetValues<InputAction>()) Controls.Set(a, 0f, false);
+        steps.ApplyKeys(t);
         if (confirm) { Controls.Press(InputAction.Confirm); confirm = false; }
         Drag();
         Pointer.Update(pointer, pointerDown);
-        if (failed || next >= steps.Count) return;
-        if (!started)
-        {
-            if (GarageController.instance?.MainMenuPanel is null || GameUiController.instance is null) return;
-            // both of a race's placements are shown in one tour: the stand-in's three minutes between cards are waived
-            AdSdk.Shared.InterstitialSpacing = 0f;
-            started = true;
-            since = t;
-        }
-        var s = steps[next];
-        if (pollsSinceShot < int.MaxValue) pollsSinceShot++;
-        if (!acting)
-        {
-            // the last stage's picture is taken at the end of a frame after its outcome: nothing moves before
-            if (t - since < s.Delay || pollsSinceShot < 3) return;
-            s.Act();
-            acting = true;
-            since = t;
-            return;
-        }
-        if (s.Outcome())
-        {
-            if (s.Stage >= 0)
-            {
-                said[s.Stage] = string.Create(CultureInfo.InvariantCulture, $"{s.Name}: {What()}");
-                due[s.Stage] = t + 0.05f;
-                pollsSinceShot = 0;
-            }
-            acting = false;
-            since = t;
-            next++;
-        }
-        else if (t - since > Patience)
-        {
-            failed = true;
-            Log.Error($"tour menus: '{s.Name}' did not happen within {Patience:0} s ({What()})");
-        }
+        steps.Run(t);
+    }
+
+    // both of a race's placements are shown in one tour: the stand-in's three minutes between cards are waived
+    static bool Ready()
+    {
+        if (!TourSteps.GarageUp) return false;
+        AdSdk.Shared.InterstitialSpacing = 0f;
+        return true;
     }
 
     void Spot(string shot, Func<GarageController, Transform?> pick) =>
-        Add(0.1f, $"the {shot}", () => { if (GarageController.instance is { } g && pick(g) is { } spot) g.CameraPositionSet(spot); }, () => At(pick), shot);
-
-    void Add(float delay, string name, Action act, Func<bool> outcome, string? shot = null)
-    {
-        int stage = -1;
-        if (shot is not null)
-        {
-            stage = stages.Count;
-            stages.Add(new TourStage(0f, shot));
-        }
-        steps.Add(new Step(delay, name, act, outcome, stage));
-    }
+        steps.Add(0.1f, $"the {shot}", () => { if (GarageController.instance is { } g && pick(g) is { } spot) g.CameraPositionSet(spot); }, () => At(pick), shot);
 
     void StartDrag()
     {
@@ -145,7 +100,7 @@ public sealed class MenusTour : Tour
     // press on the open view, drag right a little each frame, lift
     void Drag()
     {
-        if (next != 1 || !acting) { pointerDown = false; return; }
+        if (steps.Current != 1 || !steps.Acting) { pointerDown = false; return; }
         frame++;
         pointerDown = frame > 2 && frame < DragFrames + 3;
         if (frame > 3 && pointerDown) pointer.X += DragStep;
@@ -158,19 +113,12 @@ public sealed class MenusTour : Tour
         sprint?.PrepareToRace();
     }
 
-    string What()
+    static string What()
     {
         var cam = GarageController.instance?.MainCamera;
         string card = Scene.Active?.FindObjectOfType<AdCard>() is { } c && AdSdk.Shared.Showing is not null ? $", card '{c.CardTitle?.Value}'" : "";
         return string.Create(CultureInfo.InvariantCulture,
             $"camera at {cam?.Position:0.0}, orbit {(OrbitOn ? "on" : "off")} yaw {Yaw:0}°, {Coins} coins{card}, time scale {Time.TimeScale}");
-    }
-
-    static void Click(string path)
-    {
-        var button = SceneManager.ActiveScene?.Find("GarageCanvas/" + path)?.GetComponent<Button>();
-        if (button is null) Log.Error($"tour menus: no button at {path}");
-        else button.Click();
     }
 
     static bool OrbitOn => GarageController.instance?.OrbitCamera is { Enabled: true };

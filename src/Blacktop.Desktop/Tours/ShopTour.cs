@@ -19,86 +19,75 @@ namespace Blacktop.Desktop.Tours;
 /// </summary>
 public sealed class ShopTour : Tour
 {
-    const float Patience = 8f;
     const string Plate = "SHOP-1";
 
-    sealed record Step(float Delay, string Name, Action<float> Act, Func<bool> Outcome, int Stage, bool ReleaseKeys);
-
-    readonly List<Step> steps = new();
-    readonly List<TourStage> stages = new();
-    readonly float[] due;
-    readonly string[] said;
-    ScriptedControls keys = new();
+    readonly TourSteps steps;
     string? typing;
-    int next;
-    bool started, acting, failed;
-    float since;
 
     public override string Name => "shop";
     public override float Seconds => 90f;
-    public override IReadOnlyList<TourStage> Stages => stages;
+    public override IReadOnlyList<TourStage> Stages => steps.Stages;
     protected override bool Drives => false;
 
     public ShopTour()
     {
-        Add(0.5f, "the garage's main menu; a reward adds 30,000 coins", () => GarageController.instance?.CoinAdd(30000), () => Coins == 34400);
-        Add(0.4f, "UPGRADE: the cosmetic rows under car setup", () => Click("MainMenuPanel/UpgradeButton"), () => Panel(g => g.UpgradePanel), shot: "upgrade menu");
-        Add(1.0f, "PAINT", () => Click("UpgradePanel/PaintButton"), () => Panel(g => g.PaintPanel));
+        steps = new TourSteps("shop", () => TourSteps.GarageUp, Sees, patience: 8f, shotDelay: 0.3f, clickRoot: "GarageCanvas/");
+        steps.Add(0.5f, "the garage's main menu; a reward adds 30,000 coins", () => GarageController.instance?.CoinAdd(30000), () => Coins == 34400);
+        steps.Add(0.4f, "UPGRADE: the cosmetic rows under car setup", () => steps.Click("MainMenuPanel/UpgradeButton"), () => Panel(g => g.UpgradePanel), shot: "upgrade menu");
+        steps.Add(1.0f, "PAINT", () => steps.Click("UpgradePanel/PaintButton"), () => Panel(g => g.PaintPanel));
         int paint = 0;
-        Add(1.2f, "the right arrow tries the next paint on: the buy button under it", () =>
+        steps.Add(1.2f, "the right arrow tries the next paint on: the buy button under it", () =>
         {
             paint = SettingsStore.GetInt(SaveKeys.Paint(0)) + 1;
-            Hold(InputAction.NavigateRight);
+            steps.Hold(InputAction.NavigateRight);
         }, () => Tried.Paint == paint && Buy(g => g.PaintBuyButton), shot: "paint tried", release: true);
-        Add(0.9f, "Enter buys it: the tick moves over it", () => Hold(InputAction.Confirm),
+        steps.Add(0.9f, "Enter buys it: the tick moves over it", () => steps.Hold(InputAction.Confirm),
             () => SettingsStore.GetInt(SaveKeys.Paint(0)) == paint && !Buy(g => g.PaintBuyButton), shot: "paint bought", release: true);
-        Add(0.9f, "Esc back to the upgrade menu", () => Hold(InputAction.Pause), () => Panel(g => g.UpgradePanel), release: true);
+        steps.Add(0.9f, "Esc back to the upgrade menu", () => steps.Hold(InputAction.Pause), () => Panel(g => g.UpgradePanel), release: true);
         Shop("Skin", "SkinButton", 5, null, "skin");
         Shop("Wheel", "WheelButton", 7, "WheelColour4", "wheels");
         Shop("Camber", "CamberButton", 5, null, "camber");
         Shop("Spoiler", "SpoilerButton", 5, "SpoilerColour2", "spoiler");
         Shop("Neon", "NeonButton", 2, null, "neon");
-        Add(0.4f, "PLATE", () => Click("UpgradePanel/PlateButton"), () => Panel(g => g.PlatePanel));
-        Add(1.2f, "Enter on the field and type the plate in small letters", () =>
+        steps.Add(0.4f, "PLATE", () => steps.Click("UpgradePanel/PlateButton"), () => Panel(g => g.PlatePanel));
+        steps.Add(1.2f, "Enter on the field and type the plate in small letters", () =>
         {
-            Hold(InputAction.Confirm);
+            steps.Hold(InputAction.Confirm);
             typing = "\b\b\b\b\b\b\b\b\b\b" + Plate.ToLowerInvariant();
         }, () => SettingsStore.GetString(SaveKeys.Plate) == Plate && CarAndUpgrades.instance?.PlateText?.Text == Plate, shot: "plate", release: true);
-        Add(0.9f, "BACK, BACK to the main menu", () =>
+        steps.Add(0.9f, "BACK, BACK to the main menu", () =>
         {
-            Click("PlatePanel/PlateCard/BackButton");
-            Click("UpgradePanel/BackButton");
+            steps.Click("PlatePanel/PlateCard/BackButton");
+            steps.Click("UpgradePanel/BackButton");
         }, () => Panel(g => g.MainMenuPanel));
-        Add(0.5f, "Enter on PLAY", () => Hold(InputAction.Confirm), () => !IsInGarage, release: true);
-        Add(0.6f, "on the road", Drive, () => Speed > 5f);
-        Add(3f, "driving in the city in the bought parts", _ => { }, () => Speed > 20f && Wearing, shot: "city");
-        Add(2f, "done", _ => Release(), () => true);
-        due = new float[stages.Count];
-        said = new string[stages.Count];
+        steps.Add(0.5f, "Enter on PLAY", () => steps.Hold(InputAction.Confirm), () => !IsInGarage, release: true);
+        steps.Add(0.6f, "on the road", t => steps.Drive(t, 2.5f, 3.2f), () => Speed > 5f);
+        steps.Add(3f, "driving in the city in the bought parts", _ => { }, () => Speed > 20f && Wearing, shot: "city");
+        steps.Add(2f, "done", _ => steps.Release(), () => true);
     }
 
     // open a panel, try an option on, pick a colour if the panel has them, buy, and back
     void Shop(string kind, string opens, int option, string? colour, string shot)
     {
         string row = $"{kind}Panel/{kind}Card/{kind}Options/";
-        Add(0.4f, kind.ToUpperInvariant(), () => Click("UpgradePanel/" + opens), () => Open(kind));
+        steps.Add(0.4f, kind.ToUpperInvariant(), () => steps.Click("UpgradePanel/" + opens), () => Open(kind));
         // the camera glides to the panel's spot before the first try
-        Add(1.2f, $"{kind} {option} tried on" + (colour is null ? "" : " in a new colour"), () =>
+        steps.Add(1.2f, $"{kind} {option} tried on" + (colour is null ? "" : " in a new colour"), () =>
         {
-            Click(row + $"{kind}Buttons/{kind}Option{option}");
-            if (colour is not null) Click($"{kind}Panel/{kind}ColourCard/{colour}");
+            steps.Click(row + $"{kind}Buttons/{kind}Option{option}");
+            if (colour is not null) steps.Click($"{kind}Panel/{kind}ColourCard/{colour}");
         }, () => BuyShown(row + kind + "BuyButton"), shot: shot + " tried");
-        Add(0.9f, $"{kind} {option} bought", () => Click(row + kind + "BuyButton"), () => !BuyShown(row + kind + "BuyButton"), shot: shot + " bought");
-        Add(0.9f, "BACK", () => Click($"{kind}Panel/{kind}Card/BackButton"), () => Panel(g => g.UpgradePanel));
+        steps.Add(0.9f, $"{kind} {option} bought", () => steps.Click(row + kind + "BuyButton"), () => !BuyShown(row + kind + "BuyButton"), shot: shot + " bought");
+        steps.Add(0.9f, "BACK", () => steps.Click($"{kind}Panel/{kind}Card/BackButton"), () => Panel(g => g.UpgradePanel));
     }
 
-    public override bool StageDue(int stage, float t) => due[stage] > 0f && t >= due[stage];
-    public override bool Done(float t) => failed || next >= steps.Count && t >= due[^1] + 0.2f;
-    public override string Describe(int stage) => said[stage] ?? "";
+    public override bool StageDue(int stage, float t) => steps.StageDue(stage, t);
+    public override bool Done(float t) => steps.Done(t);
+    public override string Describe(int stage) => steps.Describe(stage);
 
     protected override void Play(float t)
     {
-        keys.Apply(t);
+        steps.ApplyKeys(t);
         if (typing is not null && UiEventSystem.For(SceneManager.ActiveScene!).Focused is not null)
         {
             foreach (char c in typing)
@@ -106,70 +95,14 @@ public sealed class ShopTour : Tour
                 else TextInput.Type(c);
             typing = null;
         }
-        if (failed || next >= steps.Count) return;
-        if (!started)
-        {
-            if (GarageController.instance?.MainMenuPanel is null || GameUiController.instance is null) return;
-            started = true;
-            since = t;
-        }
-        var s = steps[next];
-        if (!acting)
-        {
-            if (t - since < s.Delay) return;
-            s.Act(t);
-            acting = true;
-            since = t;
-            return;
-        }
-        if (s.Outcome())
-        {
-            if (s.Stage >= 0)
-            {
-                var tried = Tried;
-                said[s.Stage] = string.Create(CultureInfo.InvariantCulture,
-                    $"{s.Name}: {Coins} coins; on the car paint {tried.Paint}, skin {tried.Skin}, wheel {tried.Wheel}, camber {tried.Camber}, spoiler {tried.Spoiler}, neon {tried.Neon}; {Speed:0} km/h");
-                due[s.Stage] = t + 0.3f;
-            }
-            if (s.ReleaseKeys) Release();
-            acting = false;
-            since = t;
-            next++;
-        }
-        else if (t - since > Patience)
-        {
-            failed = true;
-            Log.Error($"tour shop: '{s.Name}' did not happen within {Patience:0} s");
-        }
+        steps.Run(t);
     }
 
-    void Add(float delay, string name, Action act, Func<bool> outcome, string? shot = null, bool release = false) =>
-        Add(delay, name, _ => act(), outcome, shot, release);
-
-    void Add(float delay, string name, Action<float> act, Func<bool> outcome, string? shot = null, bool release = false)
+    static string Sees()
     {
-        int stage = -1;
-        if (shot is not null)
-        {
-            stage = stages.Count;
-            stages.Add(new TourStage(0f, shot));
-        }
-        steps.Add(new Step(delay, name, act, outcome, stage, release));
-    }
-
-    void Hold(InputAction action) => keys = new ScriptedControls().During(action, 0f, float.MaxValue);
-
-    void Release() => keys = new ScriptedControls();
-
-    void Drive(float t) => keys = new ScriptedControls()
-        .During(InputAction.Throttle, 0f, float.MaxValue)
-        .During(InputAction.Steer, t + 2.5f, t + 3.2f, 0.4f);
-
-    static void Click(string path)
-    {
-        var button = SceneManager.ActiveScene?.Find("GarageCanvas/" + path)?.GetComponent<Button>();
-        if (button is null) Log.Error($"tour shop: no button at {path}");
-        else button.Click();
+        var tried = Tried;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{Coins} coins; on the car paint {tried.Paint}, skin {tried.Skin}, wheel {tried.Wheel}, camber {tried.Camber}, spoiler {tried.Spoiler}, neon {tried.Neon}; {Speed:0} km/h");
     }
 
     static bool Open(string kind) => SceneManager.ActiveScene?.Find($"GarageCanvas/{kind}Panel") is { ActiveInHierarchy: true };
