@@ -25,22 +25,9 @@ public static class CityLapHarness
         float seconds = args.Length > 0 && float.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 30f;
         bool showcase = args.Length > 1 && args[1] == "showcase";
         bool shots = args.Length > 1 && args[1] == "shots";
-        int quality = args.Select(a => a is ['q', >= '0' and <= '2'] ? a[1] - '0' : -1).FirstOrDefault(q => q >= 0, -1);
-        bool hd = args.Contains("hd");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(hd ? 1920 : 1280, hd ? 1080 : 720, "Blacktop city lap");
-        Raylib.SetTargetFPS(0);
-        var renderer = new Renderer();
-        renderer.Init(null);
+        var (renderer, quality) = LapWindow.Open("Blacktop city lap", args);
         if (quality >= 0)
-        {
-            Platform.Rendering.Screen.Width = Raylib.GetScreenWidth();
-            Platform.Rendering.Screen.Height = Raylib.GetScreenHeight();
-            QualityRule.Apply(quality);
-            // the frames are timed uncapped: the preset's frame-rate cap is not applied here
-            renderer.InternalSize = Platform.Rendering.Screen.Resolution;
             Console.WriteLine($"quality {quality}: 3D at {InternalResolution.Fit(renderer.InternalSize, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())}, shadows {Platform.Rendering.RenderQuality.Shadows} at {Platform.Rendering.RenderQuality.ShadowResolution:0.##}, draw distance {Platform.Rendering.RenderQuality.DrawDistance:0.##}");
-        }
         var loop = new GameLoop { Draw = renderer.Render };
         if (showcase) SceneManager.Register(200, Desktop.Showcase.ShowcaseScene.Name, Desktop.Showcase.ShowcaseScene.Build);
         else

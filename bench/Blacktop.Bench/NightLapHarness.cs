@@ -24,20 +24,7 @@ public static class NightLapHarness
     public static void Run(string[] args)
     {
         float seconds = args.Length > 0 && float.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 90f;
-        int quality = args.Select(a => a is ['q', >= '0' and <= '2'] ? a[1] - '0' : -1).FirstOrDefault(q => q >= 0, -1);
-        bool hd = args.Contains("hd");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(hd ? 1920 : 1280, hd ? 1080 : 720, "Blacktop night lap");
-        Raylib.SetTargetFPS(0);
-        var renderer = new Renderer();
-        renderer.Init(null);
-        if (quality >= 0)
-        {
-            Platform.Rendering.Screen.Width = Raylib.GetScreenWidth();
-            Platform.Rendering.Screen.Height = Raylib.GetScreenHeight();
-            QualityRule.Apply(quality);
-            renderer.InternalSize = Platform.Rendering.Screen.Resolution;
-        }
+        var (renderer, quality) = LapWindow.Open("Blacktop night lap", args);
         var loop = new GameLoop { Draw = renderer.Render };
         RainSystem rain = null!;
         SceneManager.Register(200, SceneNames.FreeDrive, sc =>
