@@ -8,7 +8,7 @@ namespace Blacktop.Desktop.Input;
 /// <summary>
 /// Reads keyboard, gamepad and mouse into the engine's Controls and Pointer at the start of each
 /// frame. Keys: W/S or arrows drive, A/D or arrows steer, Space handbrake, Shift nitro, C camera,
-/// Esc pause, M map, Enter confirm, Backspace back, Q drift mode, the arrows (and d-pad) also move a menu's focus.
+/// Esc pause, M map, Enter confirm, Backspace back (and rewind while driving), Q drift mode, P photo mode, F1 the controls card, the arrows (and d-pad) also move a menu's focus.
 /// With a <see cref="Script"/> set (a smoke run or a tour) it writes the frame's input from the wall time instead of the devices.
 /// </summary>
 public static class DevicePoller
@@ -61,6 +61,9 @@ public static class DevicePoller
         Button(InputAction.Back, Down(KeyboardKey.Backspace) || pad.Back);
         Button(InputAction.DriftMode, Down(KeyboardKey.Q) || pad.DriftMode);
         Button(InputAction.Reset, Down(KeyboardKey.R) || pad.Reset);
+        Button(InputAction.Rewind, Down(KeyboardKey.Backspace) || pad.Rewind);
+        Button(InputAction.Photo, Down(KeyboardKey.P));
+        Button(InputAction.Help, Down(KeyboardKey.F1));
         Button(InputAction.NavigateUp, Down(KeyboardKey.Up) || pad.Up);
         Button(InputAction.NavigateDown, Down(KeyboardKey.Down) || pad.Down);
         Button(InputAction.NavigateLeft, Down(KeyboardKey.Left) || pad.Left);
@@ -98,6 +101,8 @@ public static class DevicePoller
         KeyboardKey.Enter or KeyboardKey.KpEnter => InputAction.Confirm,
         KeyboardKey.Backspace => InputAction.Back,
         KeyboardKey.Q => InputAction.DriftMode,
+        KeyboardKey.P => InputAction.Photo,
+        KeyboardKey.F1 => InputAction.Help,
         _ => null,
     };
 

@@ -5,8 +5,8 @@ namespace Blacktop.Desktop.Input;
 /// <summary>
 /// The first connected gamepad: triggers drive and brake, the left stick steers, A confirms and
 /// handbrakes, B goes back, X (or the right bumper) fires nitro, Y changes camera, Start pauses,
-/// a right-stick click opens the map, Back held puts the car back on the road, the left bumper switches
-/// drift mode, the right stick looks round (the garage's orbit camera).
+/// a right-stick click opens the map, Back held puts the car back on the road, the left bumper held rewinds, a
+/// left-stick click switches drift mode, the right stick looks round (the garage's orbit camera).
 /// </summary>
 internal static class GamepadReader
 {
@@ -15,7 +15,7 @@ internal static class GamepadReader
 
     public readonly record struct State(float Throttle, float Brake, float Steer, bool Handbrake, bool Nitro, bool Camera,
         bool Pause, bool Map, bool Confirm, bool Back, bool DriftMode, bool Up = false, bool Down = false, bool Left = false, bool Right = false,
-        float LookX = 0f, float LookY = 0f, bool Reset = false);
+        float LookX = 0f, float LookY = 0f, bool Reset = false, bool Rewind = false);
 
     // the stick moves a menu's focus only when pushed well over, so a resting stick never drifts it
     const float NavigateAt = 0.6f;
@@ -43,14 +43,15 @@ internal static class GamepadReader
             Map: B(GamepadButton.RightThumb),
             Confirm: a,
             Back: B(GamepadButton.RightFaceRight),
-            DriftMode: B(GamepadButton.LeftTrigger1),
+            DriftMode: B(GamepadButton.LeftThumb),
             Up: B(GamepadButton.LeftFaceUp) || rawY < -NavigateAt,
             Down: B(GamepadButton.LeftFaceDown) || rawY > NavigateAt,
             Left: B(GamepadButton.LeftFaceLeft) || rawX < -NavigateAt,
             Right: B(GamepadButton.LeftFaceRight) || rawX > NavigateAt,
             LookX: Math.Clamp(Dead(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX)), -1f, 1f),
             LookY: Math.Clamp(-Dead(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY)), -1f, 1f),
-            Reset: B(GamepadButton.MiddleLeft));
+            Reset: B(GamepadButton.MiddleLeft),
+            Rewind: B(GamepadButton.LeftTrigger1));
     }
 
     static float Dead(float v) => MathF.Abs(v) < Deadzone ? 0f : (v - MathF.Sign(v) * Deadzone) / (1f - Deadzone);

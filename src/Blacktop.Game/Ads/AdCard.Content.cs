@@ -14,7 +14,7 @@ public sealed partial class AdCard
     static readonly (InputAction Action, string Title, string Body)[] ControlTips =
     [
         (InputAction.Nitro, "NITRO", "Hold Shift, or X on a pad, for a burst of speed. The bar refills as you drive."),
-        (InputAction.DriftMode, "DRIFT MODE", "Press Q, or the left bumper, to loosen the rear and score every slide."),
+        (InputAction.DriftMode, "DRIFT MODE", "Press Q, or click the left stick, to loosen the rear and score every slide."),
         (InputAction.Camera, "CAMERA VIEWS", "Press C, or Y on a pad: chase, far chase, bumper and hood views."),
         (InputAction.Map, "THE BIG MAP", "Press M, or Back on a pad, to open the map and pick a route to any race."),
         (InputAction.Handbrake, "HANDBRAKE", "Space, or A on a pad, locks the rear wheels for the tight corners."),

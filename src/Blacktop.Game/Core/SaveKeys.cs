@@ -29,6 +29,35 @@ public static class SaveKeys
     /// <summary>Free roam: the share of the traffic pool on the road, 0–100 %; absent is 100.</summary>
     public const string TrafficDensity = "TRAFFIC DENSITY";
 
+    /// <summary>Settings page: 0–1 (float) gains; absent is 1.</summary>
+    public const string MasterVolume = "MASTER VOLUME";
+    public const string MusicVolume = "MUSIC VOLUME";
+    public const string EffectsVolume = "EFFECTS VOLUME";
+    /// <summary>0 windowed, 1 borderless full screen.</summary>
+    public const string DisplayMode = "DISPLAY MODE";
+    /// <summary>Frames per second the window is held to; absent or 0 follows the quality preset.</summary>
+    public const string FrameRateCap = "FRAME RATE CAP";
+    /// <summary>1 shows the frame rate in a corner.</summary>
+    public const string ShowFrameRate = "SHOW FRAME RATE";
+    /// <summary>The HUD's size in percent, 75–150; absent is 100.</summary>
+    public const string HudScale = "HUD SCALE";
+    /// <summary>0 km/h, 1 mph: display only, every rule reads km/h.</summary>
+    public const string SpeedUnit = "SPEED UNIT";
+    /// <summary>0 standard, 1 red-green safe, 2 blue-yellow safe.</summary>
+    public const string ColourPalette = "COLOUR PALETTE";
+    /// <summary>Degrees added to every driving camera's field of view (float); absent is 0.</summary>
+    public const string CameraFovOffset = "CAMERA FOV OFFSET";
+    /// <summary>0 turns the camera's shake off; absent is on.</summary>
+    public const string CameraShake = "CAMERA SHAKE";
+    /// <summary>A keyboard binding: the prefix and the action's name ("KEY BINDING Throttle").</summary>
+    public const string KeyBindingPrefix = "KEY BINDING ";
+    /// <summary>A pad binding: the prefix and the action's name.</summary>
+    public const string PadBindingPrefix = "PAD BINDING ";
+    /// <summary>1 once the controls card has been shown after the first placement.</summary>
+    public const string ControlsCardShown = "CONTROLS CARD SHOWN";
+    /// <summary>0 hides the personal-best ghost in races; absent is on.</summary>
+    public const string Ghosts = "GHOSTS";
+
     public const string CarStatusPrefix = "CAR STATUS ";
     public const string CarSpeedLevelPrefix = "CAR SPEED LEVEL";
     public const string CarBrakeLevelPrefix = "CAR BRAKE LEVEL";

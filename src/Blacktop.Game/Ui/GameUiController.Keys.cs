@@ -14,7 +14,8 @@ public sealed partial class GameUiController
         NitroKeys();
         var focus = UiFocus.For(Scene);
         focus.Tick();
-        bool back = Controls.Pressed(InputAction.Back) || Controls.Pressed(InputAction.Pause);
+        // Backspace is both Back and rewind: while driving it rewinds and does not pause
+        bool back = Controls.Pressed(InputAction.Back) && !Controls.Held(InputAction.Rewind) || Controls.Pressed(InputAction.Pause);
         if (back && !focus.TookBack && !IsPaused && !IsPlayerInGarage) PauseButton();
         if (Controls.Pressed(InputAction.Map)) ToggleMap();
     }

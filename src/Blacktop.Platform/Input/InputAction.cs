@@ -26,4 +26,10 @@ public enum InputAction
     LookY,
     /// <summary>Held: puts the car back on the road.</summary>
     Reset,
+    /// <summary>Held in free roam: runs the world back, up to a few seconds.</summary>
+    Rewind,
+    /// <summary>Opens photo mode.</summary>
+    Photo,
+    /// <summary>Shows the controls card.</summary>
+    Help,
 }
