@@ -34,6 +34,7 @@ public sealed partial class RaceGhost
         lookOf = body;
         look = new SceneObject(Scene, "RaceGhost Car");
         frontLeft = frontRight = null;
+        copied = 0;
         if (parts?.BodyParent is { } bodyParent) Copy(bodyParent, look.Transform);
         if (parts?.SpoilerSpawnPosition?.Parent is { } mount) Copy(mount, look.Transform);
         if (CarAssistant.instance?.VehicleController is { } vehicle)
@@ -46,7 +47,22 @@ public sealed partial class RaceGhost
                 if (i == 1) frontRight = wheel;
             }
         }
+        // a car without a body of its own (a bare test rig) still shows where the run goes
+        if (copied == 0) StandIn(look.Transform);
         look.SetActive(false);
+    }
+
+    int copied;
+
+    void StandIn(Transform parent)
+    {
+        var o = new SceneObject(Scene, "Stand-in", parent);
+        o.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        o.Transform.LocalScale = new Vector3(1.8f, 1.2f, 4.3f);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Box;
+        r.Material = GhostMaterial;
+        r.CastShadows = false;
     }
 
     Transform Copy(Transform source, Transform parent)
@@ -62,6 +78,7 @@ public sealed partial class RaceGhost
             r.Mesh = mesh;
             r.Material = GhostMaterial;
             r.CastShadows = false;
+            copied++;
         }
         for (int i = 0; i < source.ChildCount; i++)
         {
