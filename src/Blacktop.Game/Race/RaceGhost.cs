@@ -127,7 +127,7 @@ public sealed partial class RaceGhost : Component
     }
 
     // one pose at the race clock, in the city's coordinates as built, so an origin shift mid-race changes nothing
-    void Record()
+    internal void Record()
     {
         if (recording.Full || CarAssistant.instance?.VehicleController is not { } vehicle) return;
         float clock = Clock;
