@@ -21,5 +21,8 @@ public static class TourStore
         {
             if (File.Exists(f)) File.Delete(f);
         }
+        // the race ghosts kept beside the store are the last run's too
+        var ghosts = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".", Game.Race.GhostShelf.FolderName);
+        if (Directory.Exists(ghosts)) Directory.Delete(ghosts, recursive: true);
     }
 }

@@ -11,9 +11,9 @@ namespace Blacktop.Game.Race;
 public sealed partial class RaceGhost
 {
     /// <summary>The ghost's material: pale blue, mostly see-through, a little self-lit so it reads at dusk.</summary>
-    public static readonly Material GhostMaterial = new("Ghost", new Color(0.62f, 0.85f, 1f, 0.38f))
+    public static readonly Material GhostMaterial = new("Ghost", new Color(0.55f, 0.85f, 1f, 0.3f))
     {
-        Emission = new Color(0.10f, 0.16f, 0.22f),
+        Emission = new Color(0.12f, 0.24f, 0.36f),
         Glossiness = 0.6f,
     };
 
