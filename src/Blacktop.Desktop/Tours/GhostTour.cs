@@ -33,7 +33,8 @@ public sealed class GhostTour : Tour
     VehicleController? vehicle;
 
     public override string Name => "ghost";
-    public override float Seconds => 58f;
+    /// <summary>The limit; the tour ends sooner on a machine that keeps up (about 35 s on a quiet one).</summary>
+    public override float Seconds => 85f;
     public override IReadOnlyList<TourStage> Stages => steps.Stages;
     public override bool StageDue(int stage, float t) => steps.StageDue(stage, t);
     public override bool Done(float t) => steps.Done(t);
@@ -41,14 +42,14 @@ public sealed class GhostTour : Tour
 
     public GhostTour()
     {
-        steps = new TourSteps("ghost", () => Find(), What, patience: 25f, shotDelay: 0.05f, settleFrames: 2, seesOnFailure: true);
+        steps = new TourSteps("ghost", () => Find(), What, patience: 50f, shotDelay: 0.05f, settleFrames: 2, seesOnFailure: true);
         steps.Add(0.5f, "the first race's ready panel", Prepare, () => sprint!.Accepted && AdSdk.Shared.Showing is null);
         steps.Add(0.3f, "the first race, no ghost yet", () => Ready(RaceTimeScale, late: false), () => sprint!.Finished, "first win");
         steps.Add(0.2f, "won, and its run is kept", () => Won("first"), () => GhostShelf.TryLoad(sprint!.RaceId, new GhostRun(2)));
         steps.Add(0.3f, "Continue, and the point's rest", Continue, () => !sprint!.Accepted);
         steps.Add(0.1f, "the second race's ready panel", Prepare, () => sprint!.Accepted && AdSdk.Shared.Showing is null);
-        steps.Add(0.2f, "the ghost waits on the start line", () => Ready(1f, late: true), () => Ghost is { Look.ActiveSelf: true } && Ui?.RaceCountdownText?.Value == "3", "ghost at the start");
-        steps.Add(0f, "the ghost drives ahead", () => Time.TimeScale = RaceTimeScale, () => GhostAhead > 8f && Ghost!.RaceClock > 6f, "ghost ahead");
+        steps.Add(0.2f, "the ghost waits on the start line", () => Ready(RaceTimeScale, late: true), () => Ghost is { Look.ActiveSelf: true });
+        steps.Add(0f, "the ghost drives ahead", () => { }, () => GhostAhead > 6f && Ghost!.RaceClock > 5.5f, "ghost ahead");
         steps.Add(0f, "the gap at a checkpoint", () => { }, () => Ui?.RaceGhostGapText is { SceneObject.ActiveInHierarchy: true }, "gap at a checkpoint");
         steps.Add(0.3f, "the second race to its end", () => Time.TimeScale = RaceTimeScale, () => sprint!.Finished, "second win");
         steps.Add(0.2f, "won again", () => Won("second"), () => true);

@@ -10,10 +10,10 @@ namespace Blacktop.Game.Race;
 // see-through material. Drawing only: nothing of it reaches the physics.
 public sealed partial class RaceGhost
 {
-    /// <summary>The ghost's material: pale blue, mostly see-through, a little self-lit so it reads at dusk.</summary>
-    public static readonly Material GhostMaterial = new("Ghost", new Color(0.55f, 0.85f, 1f, 0.3f))
+    /// <summary>The ghost's material: pale cyan, mostly see-through, self-lit so it reads against the road and at dusk.</summary>
+    public static readonly Material GhostMaterial = new("Ghost", new Color(0.5f, 0.9f, 1f, 0.32f))
     {
-        Emission = new Color(0.12f, 0.24f, 0.36f),
+        Emission = new Color(0.18f, 0.42f, 0.55f),
         Glossiness = 0.6f,
     };
 
