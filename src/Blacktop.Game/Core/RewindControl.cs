@@ -66,7 +66,7 @@ public sealed partial class RewindControl : Component
         }
     }
 
-    void RecordStep()
+    internal void RecordStep()
     {
         if (!IsActiveAndEnabled || rewinding) return;
         var rec = Recorder;
