@@ -1,0 +1,21 @@
+using Blacktop.Game.Core;
+using Blacktop.Platform;
+using Blacktop.Platform.Physics;
+
+namespace Blacktop.Desktop.Tours;
+
+/// <summary>On the player's car for a tour: the game time of its last crash into a traffic car.</summary>
+public sealed class TourCrashWatch : Component
+{
+    /// <summary>Game time of the last crash; negative before any.</summary>
+    public float CrashedAt { get; private set; } = -1f;
+
+    public float ImpactKmh { get; private set; }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.Tag != Tags.TrafficCar) return;
+        CrashedAt = Time.GameTime;
+        ImpactKmh = collision.RelativeSpeed * 3.6f;
+    }
+}
