@@ -105,11 +105,11 @@ public sealed class RewindTests(ITestOutputHelper output)
         Assert.Empty(run.Errors);
     }
 
-    public static TheoryData<string> Refusals => new() { "race", "chase", "mission" };
+    public static TheoryData<string> Refusals => new() { "race", "chase", "mission", "garage" };
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void A_race_a_chase_or_a_mission_refuses_the_rewind(string what)
+    public void A_race_a_chase_a_mission_or_the_garage_refuses_the_rewind(string what)
     {
         using var run = new TrafficSoakRun(seed: 3);
         Frames(run, 100);
@@ -119,18 +119,19 @@ public sealed class RewindTests(ITestOutputHelper output)
             case "race": GameControl.instance!.OnRace = true; break;
             case "chase": PoliceCarControl.instance!.PoliceActivating(true); break;
             case "mission": PhoneControl.instance!.PhoneMissionActivate = true; break;
+            case "garage": GameUiController.instance!.OpenGarage(); break;
         }
         run.Host.Step(Dt);
         // nothing from it is kept to rewind into afterwards
         Assert.Equal(0, Rewind.Recorder.Count);
-        var at = run.World.PlayerCar.Transform.Position;
+        float clock = Time.GameTime;
 
         HoldRewind(run, 1f);
         Assert.False(Rewind.IsRewinding);
         Assert.False(Time.IsHeld(TimeHolds.Rewind));
         Assert.False(Rewind.TryStartRewind());
         ReleaseRewind(run);
-        Assert.True(Vector3.Distance(at, run.World.PlayerCar.Transform.Position) > 0.5f, "the world kept running");
+        Assert.True(Time.GameTime > clock + 0.9f, "the world kept running");
         Assert.Empty(run.Failures);
     }
 
