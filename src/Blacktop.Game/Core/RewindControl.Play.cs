@@ -37,6 +37,7 @@ public sealed partial class RewindControl
         }
         stepsBack = MathF.Min(stepsBack + Time.UnscaledDeltaTime / Time.FixedDeltaTime, Recorder.Count - 1);
         Recorder.Show(stepsBack);
+        ShowSpeed();
     }
 
     /// <summary>Starts running the world back; false (and nothing changes) outside free roam or with nothing recorded.</summary>
@@ -66,6 +67,7 @@ public sealed partial class RewindControl
         for (int i = 0; i < TrafficCars.Length; i++) TrafficCars[i].RestoreRoute(row[i]);
         Recorder.DropNewest(back);
         routes.DropNewest(back);
+        ShowSpeed();
         DropScoring();
         StopRewinding();
     }
@@ -76,6 +78,12 @@ public sealed partial class RewindControl
         stepsBack = 0f;
         Time.Release(TimeHolds.Rewind);
         if (Grading is { } g) g.Saturation = savedSaturation;
+    }
+
+    // the assistant reads the car's speed at each step; with the clock held the HUD would show the last one
+    static void ShowSpeed()
+    {
+        if (CarAssistant.instance is { VehicleController: { } v } assistant) assistant.Speed = MathF.Abs(v.Speed);
     }
 
     static void DropScoring()
