@@ -31,6 +31,7 @@ public sealed partial class RewindControl : Component
 
     PhysicsRecorder? recorder;
     StepRing<TrafficRouteState>? routes;
+    Routine? recording;
 
     public override void Awake() => SingleInstance<RewindControl>.Register(this);
 
@@ -39,10 +40,13 @@ public sealed partial class RewindControl : Component
         if (Scene.Name == SceneNames.Garage) Enabled = false;
     }
 
-    public override void OnEnable() => StartRoutine(RecordEveryStep());
+    public override void OnEnable() => recording = StartRoutine(RecordEveryStep());
 
     public override void OnDisable()
     {
+        // switched off and on again, the component must not record each step twice
+        if (recording is not null) StopRoutine(recording);
+        recording = null;
         if (rewinding) StopRewinding();
     }
 

@@ -171,6 +171,13 @@ public sealed class RewindTests(ITestOutputHelper output)
     public void Over_a_10_minute_drive_with_rewinds_the_buffer_stays_at_its_bound()
     {
         using var run = new TrafficSoakRun(seed: 11);
+        // switched off and on, it still records each step once
+        Rewind.Enabled = false;
+        Rewind.Enabled = true;
+        int held = Rewind.Recorder.Count;
+        Assert.InRange(held, 1, 150);
+        Frames(run, 50);
+        Assert.Equal(held + 50, Rewind.Recorder.Count);
         long bound = Rewind.BufferBytes;
         var sw = Stopwatch.StartNew();
         for (int minute = 0; minute < 10; minute++)
