@@ -20,23 +20,22 @@ public static class RewindHarness
         int seconds = args.Length > 0 && int.TryParse(args[0], out var s) ? s : 60;
         using (var warm = new TrafficSoakRun(seed: 4242)) warm.Drive(10f);
 
-        // the same drive twice, first with the rewind off from the start: the scene runs
-        // deterministically and the recording only reads it, so both see the same frames and the
-        // difference between them is the recording's
-        Figures off;
-        using (var bare = new TrafficSoakRun(seed: 4242))
+        // the same drive three times, the rewind off from the start in the first and the last: the
+        // scene runs deterministically and the recording only reads it, so all three see the same
+        // frames, and the runs either side of the recorded one show what the order alone changes
+        var offBefore = Bare(seconds);
+        Figures on;
+        using (var run = new TrafficSoakRun(seed: 4242))
         {
-            RewindControl.instance!.Enabled = false;
-            bare.Drive(10f);
-            off = Frames(bare, PhysicsWorld.For(bare.Host.Scene), seconds);
+            run.Drive(10f);
+            on = Frames(run, PhysicsWorld.For(run.Host.Scene), seconds);
         }
+        var offAfter = Bare(seconds);
+        Console.WriteLine($"{{\"bench\":\"rewind-frame\",\"seconds\":{seconds},{on.Json("")},{offBefore.Json("NoRewindBefore")},{offAfter.Json("NoRewindAfter")}}}");
 
-        using var run = new TrafficSoakRun(seed: 4242);
-        run.Drive(10f);
+        using var again = new TrafficSoakRun(seed: 4242);
+        again.Drive(10f);
         var rewind = RewindControl.instance!;
-        var world = PhysicsWorld.For(run.Host.Scene);
-        var on = Frames(run, world, seconds);
-        Console.WriteLine($"{{\"bench\":\"rewind-frame\",\"seconds\":{seconds},{on.Json("")},{off.Json("NoRewind")}}}");
 
         // one step's recording on its own, many times over the state the drive left
         const int Records = 20000;
@@ -58,7 +57,7 @@ public static class RewindHarness
         GC.Collect();
         long heap0 = GC.GetTotalMemory(true);
         long rings0 = rewind.BufferBytes;
-        run.Drive(seconds * 5f);
+        again.Drive(seconds * 5f);
         long heap1 = GC.GetTotalMemory(true);
         Console.WriteLine($"{{\"bench\":\"rewind-memory\",\"driveSeconds\":{seconds * 5},\"ringsBytes\":{rings0},\"ringsBytesAfter\":{rewind.BufferBytes}," +
             $"\"heapBytesBefore\":{heap0},\"heapBytesAfter\":{heap1},\"stepsHeld\":{rewind.Recorder.Count}}}");
@@ -75,7 +74,15 @@ public static class RewindHarness
         long r0 = Stopwatch.GetTimestamp();
         rewind.Recorder.Restore(rewind.Recorder.Count - 1);
         double restoreUs = Stopwatch.GetElapsedTime(r0).TotalMicroseconds;
-        Console.WriteLine($"{{\"bench\":\"rewind-playback\",\"showMedianUs\":{show[show.Length / 2]:0.0},\"restoreUs\":{restoreUs:0.0},\"exceptions\":{run.Failures.Count},\"errors\":{run.Errors.Count}}}");
+        Console.WriteLine($"{{\"bench\":\"rewind-playback\",\"showMedianUs\":{show[show.Length / 2]:0.0},\"restoreUs\":{restoreUs:0.0},\"exceptions\":{again.Failures.Count},\"errors\":{again.Errors.Count}}}");
+    }
+
+    static Figures Bare(int seconds)
+    {
+        using var bare = new TrafficSoakRun(seed: 4242);
+        RewindControl.instance!.Enabled = false;
+        bare.Drive(10f);
+        return Frames(bare, PhysicsWorld.For(bare.Host.Scene), seconds);
     }
 
     readonly record struct Figures(double MedianMs, double MedianStepMs, double BytesPerFrame)
