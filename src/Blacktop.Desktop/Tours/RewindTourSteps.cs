@@ -12,9 +12,10 @@ namespace Blacktop.Desktop.Tours;
 
 /// <summary>
 /// The free-roam rewind as tour steps, for any tour already on the road: the car is set down on a
-/// bus's lane facing it and drives into it; the rewind key is held, the grey world runs back past
-/// the crash, and on release play resumes before it, where the car brakes and stops short. Three
-/// pictures: the crash, the rewinding screen, the resumed moment.
+/// bus's lane facing it and drives into it (or into a car that pulls in between); the rewind key is
+/// held, the grey world runs back past the crash, and on release play resumes before it, where the
+/// car brakes and stops short. Three pictures: the crash, the rewinding screen, the resumed moment.
+/// <see cref="AddTo"/> appends them to a tour's own <see cref="TourSteps"/>.
 /// </summary>
 public sealed class RewindTourSteps
 {
@@ -33,12 +34,12 @@ public sealed class RewindTourSteps
         var r = new RewindTourSteps();
         // a bus with open road ahead is waited for a few seconds; then any car with it does
         float looking = -1f;
-        steps.Add(0.5f, "find a bus with open road ahead", t => looking = t, () => r.FindBus(Time.UnscaledTime - looking > 6f));
+        steps.Add(0.5f, "find a bus with open road ahead", () => looking = Time.UnscaledTime, () => r.FindBus(Time.UnscaledTime - looking > 6f));
         steps.Add(0f, "set down ahead of it, facing it, full throttle", t =>
         {
             r.SetDown();
             steps.Drive(t, 99f, 99f);
-        }, () => r.watch is not null && r.watch.CrashedAt > 0f, shot: "crash into the bus");
+        }, () => r.watch is not null && r.watch.CrashedAt > 0f, shot: "crash");
         // the crash has played out for a moment when the key goes down
         steps.Add(0.8f, "hold the rewind key: the grey world runs back", () => steps.Hold(InputAction.Rewind),
             () => Rewind is { IsRewinding: true, SecondsBack: >= 0.9f }, shot: "rewinding");
@@ -60,7 +61,7 @@ public sealed class RewindTourSteps
     /// <summary>What the steps see, for a stage line.</summary>
     public string Sees() => string.Create(CultureInfo.InvariantCulture,
         $"{Speed:0} km/h, {BusDistance:0.0} m from the {bus?.SceneObject.Name ?? "bus"}; rewinding {Rewind?.IsRewinding ?? false}, " +
-        $"{Rewind?.SecondsBack ?? 0f:0.0} s back of {Rewind?.SecondsRecorded ?? 0f:0.0} s held; crash at {watch?.ImpactKmh ?? 0f:0} km/h");
+        $"{Rewind?.SecondsBack ?? 0f:0.0} s back of {Rewind?.SecondsRecorded ?? 0f:0.0} s held; crash into {watch?.Hit ?? ""} at {watch?.ImpactKmh ?? 0f:0} km/h");
 
     float BusDistance => bus is null || CarAssistant.instance is not { } car ? 0f : Vector3.Distance(bus.Transform.Position, car.Transform.Position);
 

@@ -12,10 +12,14 @@ public sealed class TourCrashWatch : Component
 
     public float ImpactKmh { get; private set; }
 
+    /// <summary>The traffic car of the last crash.</summary>
+    public string Hit { get; private set; } = "";
+
     public override void OnCollisionEnter(Collision collision)
     {
         if (collision.Tag != Tags.TrafficCar) return;
         CrashedAt = Time.GameTime;
         ImpactKmh = collision.RelativeSpeed * 3.6f;
+        Hit = collision.SceneObject.Name;
     }
 }
