@@ -12,6 +12,9 @@ public sealed class TourCrashWatch : Component
 
     public float ImpactKmh { get; private set; }
 
+    /// <summary>Crashes into traffic so far.</summary>
+    public int Crashes { get; private set; }
+
     /// <summary>The traffic car of the last crash.</summary>
     public string Hit { get; private set; } = "";
 
@@ -19,6 +22,7 @@ public sealed class TourCrashWatch : Component
     {
         if (collision.Tag != Tags.TrafficCar) return;
         CrashedAt = Time.GameTime;
+        Crashes++;
         ImpactKmh = collision.RelativeSpeed * 3.6f;
         Hit = collision.SceneObject.Name;
     }
