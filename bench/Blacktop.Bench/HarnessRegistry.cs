@@ -24,5 +24,6 @@ internal static class HarnessRegistry
         Harnesses.Add("upgrade-effects", UpgradeEffectHarness.Run);
         Harnesses.Add("nav", NavHarness.Run);
         Harnesses.Add("ghost", GhostHarness.Run);
+        Harnesses.Add("rewind", RewindHarness.Run);
     }
 }

@@ -55,6 +55,7 @@ public static class HudBuilder
         hud.Children.AddRange(HudDrivingControlsBuilder.Build(ui));
         hud.Children.AddRange(HudCountersBuilder.Build(ui));
         hud.Children.AddRange(HudEventsBuilder.Build(ui));
+        hud.Children.Add(HudRewindBuilder.Build());
         hud.Children.AddRange(HudRacePanelsBuilder.Build(ui));
         hud.Children.Add(HudResultPanelBuilder.Build(ui));
 
