@@ -25,7 +25,8 @@ public sealed partial class GameUiController
     /// <summary>P while driving, or the pause menu's PHOTO.</summary>
     public void OpenPhotoMode()
     {
-        if (Photo is null || IsInPhotoMode || IsPlayerInGarage || IsPaused) return;
+        // a house card holds the screen and the clock until it is closed
+        if (Photo is null || IsInPhotoMode || IsPlayerInGarage || IsPaused || Time.IsHeld(TimeHolds.AdCard)) return;
         var lens = GameCamera?.GetComponent<Camera>() ?? GameCamera?.GetComponentInChildren<Camera>();
         Time.Hold(TimeHolds.PhotoMode);
         if (!Photo.Open(lens, PlayerCar))
