@@ -11,7 +11,7 @@ namespace Blacktop.Desktop.Tours;
 
 /// <summary>
 /// Photo mode's steps for any tour that drives: a short drive, P, a mouse drag down to a low
-/// angle, the panel worked with the arrows (exposure, focus, a grade), Enter to save, then Esc
+/// angle, the panel worked with the arrows (exposure, focus on the car, a grade), Enter to save, then Esc
 /// back to the drive with the clock where it stopped. The saved picture must be a PNG of the
 /// window's size, or the step fails. Add them with <see cref="Add"/> and call <see cref="Play"/>
 /// each frame after the tour's own keys (it writes only while one of its steps is under way).
@@ -38,11 +38,12 @@ public sealed class PhotoSteps
             () => Ui?.IsInPhotoMode == true && Time.TimeScale == 0f && Ui.GameUiPanel is { ActiveSelf: false }, "photo mode");
         steps.Add(0.3f, "a mouse drag on the open view circles the car down to a low angle", StartDrag,
             () => !dragging && Photo is { } p && p.Orbit.Pitch < 2f && MathF.Abs(p.Orbit.Yaw - yawAtOpen) > 40f, "photo low angle");
-        steps.Add(0.2f, "the arrows: exposure +0.5, focus 6 m, the GOLDEN grade",
+        // the car stands some 12 m off: focused there, the street behind it goes soft
+        steps.Add(0.2f, "the arrows: exposure +0.5, focus 12 m, the GOLDEN grade",
             () => Queue(InputAction.NavigateDown, InputAction.NavigateDown, InputAction.NavigateRight, InputAction.NavigateDown,
                 InputAction.NavigateRight, InputAction.NavigateRight, InputAction.NavigateRight, InputAction.NavigateRight,
-                InputAction.NavigateDown, InputAction.NavigateRight),
-            () => taps.Count == 0 && !gap && Photo is { Grade.Name: "GOLDEN", FocusDistance: 6f, Exposure: 0.5f }, "photo golden grade");
+                InputAction.NavigateRight, InputAction.NavigateRight, InputAction.NavigateDown, InputAction.NavigateRight),
+            () => taps.Count == 0 && !gap && Photo is { Grade.Name: "GOLDEN", FocusDistance: 12f, Exposure: 0.5f }, "photo golden grade");
         steps.Add(0.3f, "Enter saves the window as a PNG", () => Tap(InputAction.Confirm), Saved, "photo saved");
         steps.Add(0.5f, "Esc: back to the drive where it stopped", () => Tap(InputAction.Back),
             () => Ui?.IsInPhotoMode == false && Time.TimeScale > 0f && Ui.GameUiPanel is { ActiveSelf: true }, "photo back to the drive");
