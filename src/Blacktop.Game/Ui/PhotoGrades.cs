@@ -1,8 +1,5 @@
 namespace Blacktop.Game.Ui;
 
-/// <summary>A colour grade photo mode offers: a name on the panel and the grading it sets.</summary>
-public readonly record struct PhotoGrade(string Name, float Temperature, float Tint, float Saturation);
-
 /// <summary>The grades, in the order left and right step through them. The first keeps the game's own look.</summary>
 public static class PhotoGrades
 {

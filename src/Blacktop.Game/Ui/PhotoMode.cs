@@ -1,4 +1,5 @@
 using Blacktop.Platform;
+using Blacktop.Platform.Input;
 using Blacktop.Platform.Rendering;
 using Blacktop.Platform.Ui;
 
@@ -91,7 +92,7 @@ public sealed partial class PhotoMode : Component
         float dt = Time.UnscaledDeltaTime;
         Steer(dt);
         StepKeys();
-        if (Platform.Input.Controls.Pressed(Platform.Input.InputAction.Confirm)) SavePhoto();
+        if (Controls.Pressed(InputAction.Confirm)) SavePhoto();
         PlaceLens();
     }
 

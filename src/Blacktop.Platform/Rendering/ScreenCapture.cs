@@ -1,8 +1,5 @@
 namespace Blacktop.Platform.Rendering;
 
-/// <summary>The outcome of one capture: the file written, or why nothing was.</summary>
-public readonly record struct CaptureResult(string Path, bool Saved, string Error, int Width, int Height);
-
 /// <summary>
 /// A scene's requests for a picture of the window: the game names the file, the window writes the
 /// next frame it draws there (after the UI, never over an existing file) and reports back. Without
