@@ -193,6 +193,43 @@ public sealed class PhotoModeSceneTests : IDisposable
         before.AssertSame(Moment.Now());
     }
 
+    Vector2 Centre(string path) =>
+        UiLayout.ScreenQuad(host.Scene.Find("GameCanvas/PhotoPanel/" + path)!.GetComponent<RectTransform>()!, UiScreen.Size).Center;
+
+    // the pointer pressed at one place, dragged by an offset over a few frames and lifted
+    void Drag(Vector2 from, Vector2 by)
+    {
+        Pointer.Update(from, true);
+        Frame();
+        for (int i = 1; i <= 10; i++)
+        {
+            Pointer.Update(from + by * (i / 10f), true);
+            Frame();
+        }
+        Pointer.Update(from + by, false);
+        Frame();
+    }
+
+    [Fact]
+    public void The_mouse_steps_a_row_with_its_arrows_and_turns_the_lens_only_with_a_drag_on_the_open_view()
+    {
+        Tap(InputAction.Photo);
+        float fov = Photo.FieldOfView;
+        var more = Centre("PhotoCard/FovRow/More");
+        Drag(more, Vector2.Zero);
+        Assert.Equal(fov + PhotoMode.FieldOfViewStep, Photo.FieldOfView);
+        Assert.Equal(fov + PhotoMode.FieldOfViewStep, Photo.Lens!.FieldOfView);
+        Drag(Centre("PhotoCard/GradeRow/Less"), Vector2.Zero);
+        Assert.Equal(PhotoGrades.All[^1].Name, Photo.Grade.Name);
+
+        // a drag that starts on the card leaves the lens where it is; one on the open view turns it
+        float yaw = Photo.Orbit.Yaw;
+        Drag(Centre("PhotoCard/PhotoTitle"), new Vector2(300f, 0f));
+        Assert.Equal(yaw, Photo.Orbit.Yaw);
+        Drag(new Vector2(1400f, 500f), new Vector2(300f, 0f));
+        Assert.InRange(MathF.Abs(Photo.Orbit.Yaw - yaw), 60f, 120f);
+    }
+
     [Fact]
     public void Held_for_a_long_walk_the_lens_stays_within_30_m_of_the_car()
     {
