@@ -23,7 +23,6 @@ public static class TourRegistry
         ("phone", () => new PhoneTour()),
         ("night", () => new NightTour()),
         ("ghost", () => new GhostTour()),
-        ("rewind", () => new RewindTour()),
     ];
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);

@@ -70,6 +70,7 @@ public static class HudBuilder
                 HudAsksBuilder.RateUs(ui),
                 HudAsksBuilder.Promotion(ui),
                 HudPauseBuilder.Build(ui),
+                HudPhotoBuilder.Build(scene, ui),
                 Overlay("FlashEffect", Color.White, g => ui.FlashEffect = g),
                 Overlay("GameLoading", new Color(0.04f, 0.05f, 0.07f), g => ui.GameLoading = g),
                 HudAsksBuilder.LoadingPanel(ui),
