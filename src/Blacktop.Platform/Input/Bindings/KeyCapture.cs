@@ -1,0 +1,77 @@
+namespace Blacktop.Platform.Input;
+
+/// <summary>
+/// Waiting for the next key or pad button, to give it to an action. While it waits, no press
+/// reaches the game's actions; Esc cancels. The mapper fills the result from <see cref="RawInput"/>.
+/// </summary>
+public static class KeyCapture
+{
+    public enum Device { Keyboard, Pad }
+
+    public static bool Waiting { get; private set; }
+    public static Device WaitingFor { get; private set; }
+
+    static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
+    // the key or button caught since the wait began, read with TryTake
+    static KeyCode caughtKey;
+    static PadButton caughtPad;
+    static bool cancelled;
+
+    public static void Begin(Device device)
+    {
+        Waiting = true;
+        WaitingFor = device;
+        caughtKey = KeyCode.None;
+        caughtPad = PadButton.None;
+        cancelled = false;
+    }
+
+    public static void Cancel()
+    {
+        Waiting = false;
+        cancelled = true;
+    }
+
+    /// <summary>True once the wait ended: with a key or button caught, or <paramref name="cancelledWait"/> when Esc ended it.</summary>
+    public static bool TryTake(out KeyCode key, out PadButton pad, out bool cancelledWait)
+    {
+        key = caughtKey;
+        pad = caughtPad;
+        cancelledWait = cancelled;
+        if (Waiting || key == KeyCode.None && pad == PadButton.None && !cancelled) return false;
+        caughtKey = KeyCode.None;
+        caughtPad = PadButton.None;
+        cancelled = false;
+        return true;
+    }
+
+    // Called by the mapper with the frame's raw presses.
+    internal static void Offer()
+    {
+        if (!Waiting) return;
+        foreach (var k in RawInput.KeysPressed)
+        {
+            if (k == KeyCode.Escape) { Cancel(); return; }
+            if (WaitingFor != Device.Keyboard || BindingTable.IsFixedKey(BindingTable.Canonical(k))) continue;
+            caughtKey = BindingTable.Canonical(k);
+            Waiting = false;
+            return;
+        }
+        if (WaitingFor != Device.Pad) return;
+        foreach (var b in PadButtons)
+        {
+            if (BindingTable.IsFixedPad(b) || !RawInput.PadPressed(b)) continue;
+            caughtPad = b;
+            Waiting = false;
+            return;
+        }
+    }
+
+    public static void Reset()
+    {
+        Waiting = false;
+        caughtKey = KeyCode.None;
+        caughtPad = PadButton.None;
+        cancelled = false;
+    }
+}
