@@ -42,6 +42,7 @@ public static class HudBuilder
 
         BuildGameCanvas(scene, ui, world, picture, !startInGarage);
         GarageCanvasBuilder.Build(ui, world.Garage, startInGarage).Build(scene);
+        ControlsScreenBuilder.Build(scene, ui);
         ui.IsPlayerInGarage = startInGarage;
         ui.GameCamera?.SetActive(!startInGarage);
         ui.MenuCamera?.SetActive(startInGarage);

@@ -1,12 +1,13 @@
 namespace Blacktop.Platform.Input;
 
 /// <summary>
-/// Waiting for the next key or pad button, to give it to an action. While it waits, no press
-/// reaches the game's actions; Esc cancels. The mapper fills the result from <see cref="RawInput"/>.
+/// Waiting for the next key or pad button, to give it to an action (Esc cancels), or for any press
+/// at all, to close a card. While it waits, no press reaches the game's actions. The mapper fills
+/// the result from <see cref="RawInput"/>.
 /// </summary>
 public static class KeyCapture
 {
-    public enum Device { Keyboard, Pad }
+    public enum Device { Keyboard, Pad, Any }
 
     public static bool Waiting { get; private set; }
     public static Device WaitingFor { get; private set; }
@@ -49,6 +50,11 @@ public static class KeyCapture
     internal static void Offer()
     {
         if (!Waiting) return;
+        if (WaitingFor == Device.Any)
+        {
+            if (RawInput.KeysPressed.Count > 0 || Pointer.PressedThisFrame || AnyPadPressed()) Cancel();
+            return;
+        }
         foreach (var k in RawInput.KeysPressed)
         {
             if (k == KeyCode.Escape) { Cancel(); return; }
@@ -65,6 +71,13 @@ public static class KeyCapture
             Waiting = false;
             return;
         }
+    }
+
+    static bool AnyPadPressed()
+    {
+        foreach (var b in PadButtons)
+            if (b != PadButton.None && RawInput.PadPressed(b)) return true;
+        return false;
     }
 
     public static void Reset()
