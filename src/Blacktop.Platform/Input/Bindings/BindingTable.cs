@@ -19,6 +19,9 @@ public sealed class BindingTable
 
     public BindingTable() => ResetToDefaults();
 
+    /// <summary>Counts the changes, so a text drawn from the table knows when to be rewritten.</summary>
+    public int Version { get; private set; }
+
     public KeyCode Key(BoundAction a) => keys[(int)a];
     public PadButton Pad(BoundAction a) => pads[(int)a];
 
@@ -97,6 +100,7 @@ public sealed class BindingTable
             keys[(int)a] = DefaultKey(a);
             pads[(int)a] = DefaultPad(a);
         }
+        Version++;
     }
 
     /// <summary>
@@ -110,6 +114,7 @@ public sealed class BindingTable
         key = Canonical(key);
         if (IsFixedKey(key) || !KeyIsRebindable(a)) return false;
         if (!TrySwap(keys, a, key, out swapped)) return false;
+        Version++;
         return true;
     }
 
@@ -119,6 +124,7 @@ public sealed class BindingTable
         swapped = null;
         if (IsFixedPad(button)) return false;
         if (!TrySwap(pads, a, button, out swapped)) return false;
+        Version++;
         return true;
     }
 
@@ -128,6 +134,7 @@ public sealed class BindingTable
         key = Canonical(key);
         bool allowed = KeyIsRebindable(a) ? !IsFixedKey(key) : key == DefaultKey(a);
         if (allowed) keys[(int)a] = key;
+        Version++;
         return allowed;
     }
 
@@ -136,6 +143,7 @@ public sealed class BindingTable
     {
         if (IsFixedPad(button)) return false;
         pads[(int)a] = button;
+        Version++;
         return true;
     }
 
@@ -173,7 +181,7 @@ public sealed class BindingTable
             copy[(int)other] = old;
             swapped ??= other;
         }
-        if (!Distinct(copy)) return false;
+        if (!Distinct(copy)) { swapped = null; return false; }
         Array.Copy(copy, table, Count);
         return true;
     }
