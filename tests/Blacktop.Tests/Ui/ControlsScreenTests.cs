@@ -64,6 +64,25 @@ public sealed class ControlsScreenTests
         }
 
         public ControlsPage Page => Ui.ControlsScreen!;
+
+        /// <summary>A key down for one frame and up the next.</summary>
+        public void Press(KeyCode k)
+        {
+            Hands.Hold(k);
+            Hands.Tap(k);
+            Host.Step(0.02f);
+            Hands.Let(k);
+            Host.Step(0.02f);
+        }
+
+        public string Focused
+        {
+            get
+            {
+                var f = UiFocus.For(Host.Scene).Focused;
+                return f is null ? "" : $"{f.Transform.Parent!.SceneObject.Name}/{f.SceneObject.Name}";
+            }
+        }
         public ControlsCard Card => Ui.ControlsCard!;
 
         public void Dispose() => Host.Dispose();
@@ -129,6 +148,37 @@ public sealed class ControlsScreenTests
         rig.Host.RunFor(0.1f, 0.02f);
         Assert.False(rig.Page.IsOpen);
         Assert.False(rig.Ui.IsPaused);
+    }
+
+    [Fact]
+    public void The_arrows_walk_the_page_and_enter_waits_for_a_pad_button_that_swaps()
+    {
+        using var rig = new Rig();
+        rig.Ui.OpenControlsPage();
+        rig.Host.Step(0.02f);
+        Assert.Equal("ThrottleRow/KeyButton", rig.Focused);
+        rig.Press(KeyCode.Down);
+        rig.Press(KeyCode.Right);
+        Assert.Equal("BrakeRow/PadButton", rig.Focused);
+        rig.Press(KeyCode.Enter);
+        Assert.Equal(BoundAction.Brake, rig.Page.Waiting);
+        Assert.Contains("PAD BUTTON FOR BRAKE", rig.Page.PromptText);
+
+        rig.Hands.Tap(PadButton.X);
+        rig.Host.Step(0.02f);
+        Assert.Null(rig.Page.Waiting);
+        Assert.Equal(PadButton.X, BindingTable.Current.Pad(BoundAction.Brake));
+        Assert.Equal(PadButton.LeftTrigger, BindingTable.Current.Pad(BoundAction.Nitro));
+        Assert.Equal("LT", rig.Page.PadLabels[(int)BoundAction.Nitro]!.Value);
+
+        // a key wait given up from the pad: a pad in hand cannot reach Esc
+        rig.Page.RebindKey((int)BoundAction.Map);
+        rig.Host.Step(0.02f);
+        rig.Hands.Tap(PadButton.A);
+        rig.Host.Step(0.02f);
+        Assert.Null(rig.Page.Waiting);
+        Assert.Equal(KeyCode.M, BindingTable.Current.Key(BoundAction.Map));
+        Assert.True(rig.Page.IsOpen);
     }
 
     [Fact]

@@ -71,6 +71,8 @@ public static class BindingMapper
         if (capturing || !keysOn) return;
         // a tap that went down and up between two frames shows only in the queue of presses
         foreach (var k in RawInput.KeysPressed) PressTapped(t, k);
+        foreach (var a in BindingTable.Actions)
+            if (RawInput.PadTapped(t.Pad(a)) && ActionOf(a) is InputAction action) Controls.Press(action);
     }
 
     /// <summary>The button action of an <see cref="InputAction"/> bound as <paramref name="a"/>; the axes have none.</summary>
@@ -108,7 +110,7 @@ public static class BindingMapper
 
     static void NoteDevice()
     {
-        if (RawInput.KeysPressed.Count > 0 || Pointer.PressedThisFrame) Controls.LastDevice = InputDevice.Keyboard;
+        if (RawInput.KeysPressed.Length > 0 || Pointer.PressedThisFrame) Controls.LastDevice = InputDevice.Keyboard;
         for (int b = 1; b < PadCount; b++)
         {
             if (RawInput.PadPressed((PadButton)b)) { Controls.LastDevice = InputDevice.Pad; return; }

@@ -1,7 +1,8 @@
 namespace Blacktop.Platform.Input;
 
 /// <summary>
-/// Waiting for the next key or pad button, to give it to an action (Esc cancels), or for any press
+/// Waiting for the next key or pad button, to give it to an action (Esc, or a press on the other
+/// device, cancels), or for any press
 /// at all, to close a card. While it waits, no press reaches the game's actions. The mapper fills
 /// the result from <see cref="RawInput"/>.
 /// </summary>
@@ -50,15 +51,18 @@ public static class KeyCapture
     internal static void Offer()
     {
         if (!Waiting) return;
+        var keys = RawInput.KeysPressed;
         if (WaitingFor == Device.Any)
         {
-            if (RawInput.KeysPressed.Count > 0 || Pointer.PressedThisFrame || AnyPadPressed()) Cancel();
+            if (keys.Length > 0 || Pointer.PressedThisFrame || AnyPadPressed()) Cancel();
             return;
         }
-        foreach (var k in RawInput.KeysPressed)
+        // a press on the other device gives up too: a pad in hand cannot reach Esc
+        if (WaitingFor == Device.Keyboard && AnyPadPressed()) { Cancel(); return; }
+        foreach (var k in keys)
         {
-            if (k == KeyCode.Escape) { Cancel(); return; }
-            if (WaitingFor != Device.Keyboard || BindingTable.IsFixedKey(BindingTable.Canonical(k))) continue;
+            if (k == KeyCode.Escape || WaitingFor == Device.Pad) { Cancel(); return; }
+            if (BindingTable.IsFixedKey(BindingTable.Canonical(k))) continue;
             caughtKey = BindingTable.Canonical(k);
             Waiting = false;
             return;

@@ -12,14 +12,14 @@ public static class RawInput
     static readonly bool[] KeysDown = new bool[KeyCount];
     static readonly float[] PadNow = new float[PadCount];
     static readonly float[] PadBefore = new float[PadCount];
-    static readonly bool[] PadTapped = new bool[PadCount];
+    static readonly bool[] PadTaps = new bool[PadCount];
     static readonly List<KeyCode> KeyPresses = new(16);
 
     /// <summary>A pad input pushed past this reads as pressed.</summary>
     public const float PadPressAt = 0.5f;
 
     /// <summary>The key presses since the last frame, in order (a tap shorter than a frame included).</summary>
-    public static IReadOnlyList<KeyCode> KeysPressed => KeyPresses;
+    public static ReadOnlySpan<KeyCode> KeysPressed => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(KeyPresses);
 
     /// <summary>The right stick, −1 … 1 (right and up positive).</summary>
     public static float LookX { get; set; }
@@ -33,12 +33,15 @@ public static class RawInput
     public static bool PadHeld(PadButton b) => PadNow[(int)b] > PadPressAt;
 
     /// <summary>Went past half way this frame, or was tapped.</summary>
-    public static bool PadPressed(PadButton b) => PadNow[(int)b] > PadPressAt && PadBefore[(int)b] <= PadPressAt || PadTapped[(int)b];
+    public static bool PadPressed(PadButton b) => PadNow[(int)b] > PadPressAt && PadBefore[(int)b] <= PadPressAt || PadTaps[(int)b];
+
+    /// <summary>A press a script fed with <see cref="PressPad"/> this frame.</summary>
+    public static bool PadTapped(PadButton b) => PadTaps[(int)b];
 
     public static void BeginFrame()
     {
         Array.Copy(PadNow, PadBefore, PadCount);
-        Array.Clear(PadTapped);
+        Array.Clear(PadTaps);
         KeyPresses.Clear();
         Fed = false;
     }
@@ -68,7 +71,7 @@ public static class RawInput
     /// <summary>A pad press shorter than a frame.</summary>
     public static void PressPad(PadButton b)
     {
-        PadTapped[(int)b] = true;
+        PadTaps[(int)b] = true;
         Fed = true;
     }
 
@@ -77,7 +80,7 @@ public static class RawInput
         Array.Clear(KeysDown);
         Array.Clear(PadNow);
         Array.Clear(PadBefore);
-        Array.Clear(PadTapped);
+        Array.Clear(PadTaps);
         KeyPresses.Clear();
         LookX = LookY = 0f;
         Fed = false;
