@@ -42,10 +42,10 @@ public static class HudBuilder
 
         BuildGameCanvas(scene, ui, world, picture, !startInGarage);
         GarageCanvasBuilder.Build(ui, world.Garage, startInGarage).Build(scene);
-        ControlsScreenBuilder.Build(scene, ui);
         ui.IsPlayerInGarage = startInGarage;
         ui.GameCamera?.SetActive(!startInGarage);
         ui.MenuCamera?.SetActive(startInGarage);
+        ControlsScreenBuilder.Build(scene, ui);
         return ui;
     }
 
