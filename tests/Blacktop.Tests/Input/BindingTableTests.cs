@@ -91,4 +91,35 @@ public sealed class BindingTableTests
         }
         Assert.True(t.IsSound(out _));
     }
+
+    [Fact]
+    public void Mapping_a_frame_of_held_keys_and_presses_allocates_nothing()
+    {
+        var t = new BindingTable();
+        try
+        {
+            void Frame()
+            {
+                Controls.BeginFrame();
+                RawInput.BeginFrame();
+                RawInput.SetKey(KeyCode.W, true);
+                RawInput.PressKey(KeyCode.C);
+                RawInput.SetPad(PadButton.LeftStickLeft, 0.7f);
+                BindingMapper.Apply(t);
+            }
+            Frame();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++) Frame();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(Controls.Held(InputAction.Throttle));
+            Assert.True(Controls.Pressed(InputAction.Camera));
+            Assert.Equal(-0.7f, Controls.Axis(InputAction.Steer), 3);
+        }
+        finally
+        {
+            RawInput.Reset();
+            Controls.Reset();
+            BindingMapper.Reset();
+        }
+    }
 }
