@@ -112,13 +112,18 @@ public static class ControlsScreenBuilder
     {
         var panel = HudStyle.Panel("ControlsCardPanel", UiAnchor.Center, Vector2.Zero, new(1640, 900));
         panel.Children.Add(HudStyle.Label("CardTitle", "CONTROLS", 72, HudStyle.Amber).At(UiAnchor.Top, new(0, -24), new(800, 90)));
+        for (int column = -1; column <= 1; column += 2)
+        {
+            panel.Children.Add(Header($"CardKeys{column}", "KEY", column * 400f + 110, -118));
+            panel.Children.Add(Header($"CardPad{column}", "PAD", column * 400f + 290, -118));
+        }
         int left = 0, right = 0;
         foreach (var a in BindingTable.Actions)
         {
             bool onLeft = Array.IndexOf(Left, a) >= 0;
             int row = onLeft ? left++ : right++;
             float x = (onLeft ? -1 : 1) * 400f;
-            float y = -150 - row * 70f;
+            float y = -160 - row * 68f;
             int i = (int)a;
             panel.Children.Add(HudStyle.Label($"{a}Name", InputNames.Of(a), 32, HudStyle.White, TextAlign.MiddleLeft).At(UiAnchor.Top, new(x - 150, y), new(360, 56)));
             panel.Children.Add(new UiText($"{a}Key")
