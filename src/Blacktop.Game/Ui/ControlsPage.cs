@@ -73,26 +73,24 @@ public sealed class ControlsPage : Component
         if (Pointer.PressedThisFrame) { StopWaiting(); Say(IdleText); Refresh(); return; }
         if (!KeyCapture.TryTake(out var key, out var pad, out bool cancelled)) return;
         waiting = null;
+        var t = BindingTable.Current;
         if (cancelled) Say(IdleText);
-        else if (waitingDevice == KeyCapture.Device.Keyboard) Took(a, InputNames.Of(key), BindingPrefs.RebindKey(a, key, out var swapped), swapped, BindingTable.Current.Key);
-        else Took(a, InputNames.Of(pad), BindingPrefs.RebindPad(a, pad, out var swapped), swapped, BindingTable.Current.Pad);
+        else if (waitingDevice == KeyCapture.Device.Keyboard)
+            Took(a, InputNames.Of(key), BindingPrefs.RebindKey(a, key, out var swapped), swapped, other => InputNames.Of(t.Key(other)));
+        else Took(a, InputNames.Of(pad), BindingPrefs.RebindPad(a, pad, out var swapped), swapped, other => InputNames.Of(t.Pad(other)));
         Refresh();
     }
 
-    void Took<T>(BoundAction a, string name, bool done, BoundAction? swapped, Func<BoundAction, T> now) where T : Enum
+    public override void OnDestroy() => StopWaiting();
+
+    void Took(BoundAction a, string input, bool done, BoundAction? swapped, Func<BoundAction, string> nowOn)
     {
         string action = InputNames.Of(a);
-        if (!done) Say($"{name.ToUpperInvariant()} CAN'T BE GIVEN TO {action}");
-        else if (swapped is BoundAction other) Say($"{action} IS ON {name.ToUpperInvariant()}  ·  {InputNames.Of(other)} TOOK {NameOf(now(other))}");
-        else Say($"{action} IS ON {name.ToUpperInvariant()}");
+        input = input.ToUpperInvariant();
+        if (!done) Say($"{input} CAN'T BE GIVEN TO {action}");
+        else if (swapped is BoundAction other) Say($"{action} IS ON {input}  ·  {InputNames.Of(other)} TOOK {nowOn(other).ToUpperInvariant()}");
+        else Say($"{action} IS ON {input}");
     }
-
-    static string NameOf<T>(T input) where T : Enum => input switch
-    {
-        KeyCode k => InputNames.Of(k).ToUpperInvariant(),
-        PadButton b => InputNames.Of(b).ToUpperInvariant(),
-        _ => input.ToString(),
-    };
 
     void Wait(BoundAction a, KeyCapture.Device device)
     {

@@ -1,6 +1,7 @@
 using Blacktop.Game.Core;
 using Blacktop.Game.Ui;
 using Blacktop.Game.World;
+using Blacktop.Game.World.Ui;
 using Blacktop.Platform;
 using Blacktop.Platform.Input;
 using Blacktop.Platform.Storage;
@@ -23,6 +24,9 @@ public sealed class ControlsScreenTests
         readonly List<KeyCode> taps = new();
         readonly List<PadButton> padTaps = new();
 
+        public System.Numerics.Vector2 PointerAt;
+        public bool PointerDown;
+
         public void Hold(KeyCode k) => held.Add(k);
         public void Let(KeyCode k) => held.Remove(k);
         public void Tap(KeyCode k) => taps.Add(k);
@@ -37,6 +41,7 @@ public sealed class ControlsScreenTests
             foreach (var b in padTaps) RawInput.PressPad(b);
             taps.Clear();
             padTaps.Clear();
+            Pointer.Update(PointerAt, PointerDown);
             BindingMapper.Apply();
         }
     }
@@ -72,6 +77,17 @@ public sealed class ControlsScreenTests
             Hands.Tap(k);
             Host.Step(0.02f);
             Hands.Let(k);
+            Host.Step(0.02f);
+        }
+
+        /// <summary>A mouse click on the middle of the object at <paramref name="path"/>.</summary>
+        public void Click(string path)
+        {
+            var rt = Host.Scene.Find(path)!.GetComponent<RectTransform>()!;
+            Hands.PointerAt = UiLayout.ScreenQuad(rt, UiScreen.Size).Center;
+            Hands.PointerDown = true;
+            Host.Step(0.02f);
+            Hands.PointerDown = false;
             Host.Step(0.02f);
         }
 
@@ -170,6 +186,14 @@ public sealed class ControlsScreenTests
         Assert.Equal(PadButton.X, BindingTable.Current.Pad(BoundAction.Brake));
         Assert.Equal(PadButton.LeftTrigger, BindingTable.Current.Pad(BoundAction.Nitro));
         Assert.Equal("LT", rig.Page.PadLabels[(int)BoundAction.Nitro]!.Value);
+
+        // the mouse: a click on a key starts its wait, a click elsewhere gives it up
+        rig.Click(ControlsScreenBuilder.RowPath(BoundAction.Camera, pad: false));
+        Assert.Equal(BoundAction.Camera, rig.Page.Waiting);
+        Assert.Contains("KEY FOR CAMERA", rig.Page.PromptText);
+        rig.Click(ControlsScreenBuilder.PagePath + "/ControlsTitle");
+        Assert.Null(rig.Page.Waiting);
+        Assert.Equal(KeyCode.C, BindingTable.Current.Key(BoundAction.Camera));
 
         // a key wait given up from the pad: a pad in hand cannot reach Esc
         rig.Page.RebindKey((int)BoundAction.Map);
