@@ -71,7 +71,12 @@ public sealed class ControlsPage : Component
         if (!IsOpen) { StopWaiting(); return; }
         // a click anywhere gives up waiting; the click goes on to what it hit
         if (Pointer.PressedThisFrame) { StopWaiting(); Say(IdleText); Refresh(); return; }
-        if (!KeyCapture.TryTake(out var key, out var pad, out bool cancelled)) return;
+        if (KeyCapture.TryTake(out var key, out var pad, out bool cancelled)) Caught(a, key, pad, cancelled);
+    }
+
+    // apart from Update: its lambdas would cost Update an allocation on every frame
+    void Caught(BoundAction a, KeyCode key, PadButton pad, bool cancelled)
+    {
         waiting = null;
         var t = BindingTable.Current;
         if (cancelled) Say(IdleText);
