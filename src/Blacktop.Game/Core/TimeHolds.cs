@@ -10,4 +10,5 @@ public static class TimeHolds
     public const string AdCard = "ad card";
     public const string PhotoMode = "photo mode";
     public const string Rewind = "rewind";
+    public const string ControlsCard = "controls card";
 }
