@@ -1,3 +1,4 @@
+using Blacktop.Game.Core;
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
 using Blacktop.Platform.Rendering;
@@ -27,8 +28,8 @@ public sealed class PoliceBeacons : Component
         float phase = Time.GameTime / Cycle % 1f;
         bool red = phase < 0.5f && Blink(phase * 2f);
         bool blue = phase >= 0.5f && Blink(phase * 2f - 1f);
-        Set(RedLamp, RedLight, Red, red);
-        Set(BlueLamp, BlueLight, Blue, blue);
+        Set(RedLamp, RedLight, MeaningPalettes.Of(Meaning.BeaconRed), red);
+        Set(BlueLamp, BlueLight, MeaningPalettes.Of(Meaning.PoliceBlue), blue);
     }
 
     /// <summary>Whether the red lamp is lit at <paramref name="gameTime"/>.</summary>
@@ -43,7 +44,13 @@ public sealed class PoliceBeacons : Component
 
     static void Set(Material? lamp, Light? light, Color color, bool on)
     {
-        if (lamp is not null) lamp.Emission = on ? color * 3f : color * 0.08f;
-        if (light is not null) light.Intensity = on ? 2.5f : 0f;
+        if (lamp is not null)
+        {
+            lamp.Color = color;
+            lamp.Emission = on ? color * 3f : color * 0.08f;
+        }
+        if (light is null) return;
+        light.Color = color;
+        light.Intensity = on ? 2.5f : 0f;
     }
 }

@@ -15,6 +15,8 @@ public sealed partial class UiFrame
     UiDrawCommand[] commands = new UiDrawCommand[256];
     int count;
     float windowHeight;
+    // pixels per unit of the canvas being walked: text draws at its own scale relative to it
+    float canvasScale = 1f;
 
     UiFrame() { }
 
@@ -36,13 +38,12 @@ public sealed partial class UiFrame
         count = 0;
         hits.Clear();
         SortCanvases();
-        var world = UiLayout.CanvasToWindow(window);
-        var rect = Canvas.RectFor(window);
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
             if (!c.IsActiveAndEnabled || !IsRoot(c)) continue;
-            VisitNode(c.SceneObject, world, rect, 1f, true, true);
+            canvasScale = Canvas.ScaleFor(window, c.ScaleFactor);
+            VisitNode(c.SceneObject, UiLayout.CanvasToWindow(window, c.ScaleFactor), Canvas.RectFor(window, c.ScaleFactor), 1f, true, true);
         }
     }
 

@@ -9,9 +9,12 @@ namespace Blacktop.Platform.Ui;
 public static class UiLayout
 {
     /// <summary>Canvas units (y up, origin bottom left) to window pixels (y up).</summary>
-    public static UiAffine CanvasToWindow(Vector2 window)
+    public static UiAffine CanvasToWindow(Vector2 window) => CanvasToWindow(window, 1f);
+
+    /// <summary>The same for a canvas drawn <paramref name="factor"/> times larger.</summary>
+    public static UiAffine CanvasToWindow(Vector2 window, float factor)
     {
-        float s = Canvas.ScaleFor(window);
+        float s = Canvas.ScaleFor(window, factor);
         return new UiAffine(s, 0f, 0f, s, 0f, 0f);
     }
 
@@ -47,10 +50,12 @@ public static class UiLayout
     public static void Resolve(Transform t, Vector2 window, out UiAffine world, out UiRect rect)
     {
         var so = t.SceneObject;
-        if (t.Parent is null || so.GetComponent<Canvas>() is not null && IsRootCanvas(t))
+        var canvas = so.GetComponent<Canvas>();
+        if (t.Parent is null || canvas is not null && IsRootCanvas(t))
         {
-            world = CanvasToWindow(window);
-            rect = Canvas.RectFor(window);
+            float factor = canvas?.ScaleFactor ?? 1f;
+            world = CanvasToWindow(window, factor);
+            rect = Canvas.RectFor(window, factor);
             return;
         }
         Resolve(t.Parent, window, out var parentWorld, out var parentRect);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Game.Core;
 using Blacktop.Game.Ui;
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
@@ -21,6 +22,7 @@ public static class HudBuilder
         using var awake = scene.DeferAwake();
         var root = new SceneObject(scene, ObjectName);
         var ui = root.AddComponent<GameUiController>();
+        root.AddComponent<DisplayPrefsView>().Ui = ui;
         ui.GameMainAudioSources = root.AddComponent<AudioSource>();
         var music = new SceneObject(scene, "RaceMusic", root.Transform).AddComponent<AudioSource>();
         music.Loop = true;
@@ -63,7 +65,7 @@ public static class HudBuilder
             SortOrder = 0, Alpha = open ? 1f : 0f, GroupInteractable = open, GroupBlocksRaycasts = open, GroupRef = g => ui.GameCanvas = g,
             Children =
             {
-                Overlay("PoliceLight", new Color(0.85f, 0.1f, 0.15f, 0.35f), g => ui.PoliceLight = g, active: false),
+                Overlay("PoliceLight", new Color(0.85f, 0.1f, 0.15f, 0.35f), g => ui.PoliceLight = g, active: false).Means(Meaning.PoliceLight),
                 hud,
                 HudBigMapBuilder.Build(ui, world, picture),
                 HudAsksBuilder.RateUs(ui),

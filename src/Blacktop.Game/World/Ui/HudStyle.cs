@@ -1,4 +1,6 @@
 using System.Numerics;
+using Blacktop.Game.Core;
+using Blacktop.Game.Ui;
 using Blacktop.Platform.Rendering;
 using Blacktop.Platform.Ui;
 
@@ -48,6 +50,17 @@ static class HudStyle
         node.Anchor = anchor;
         node.Position = position;
         node.Size = size;
+        return node;
+    }
+
+    /// <summary>
+    /// Marks the node's colour (a slider's fill) as carrying <paramref name="meaning"/>: the palette
+    /// paints it now and again whenever the player picks another palette.
+    /// </summary>
+    public static T Means<T>(this T node, Meaning meaning) where T : UiNode
+    {
+        if (node is UiSlider slider) slider.FillRef += fill => MeaningTints.For(fill.SceneObject.Scene).Add(fill, meaning);
+        else node.ObjectRef += o => MeaningTints.For(o.Scene).Add(o.GetComponent<Graphic>() ?? throw new InvalidOperationException($"{node.Name} has no graphic to colour"), meaning);
         return node;
     }
 
