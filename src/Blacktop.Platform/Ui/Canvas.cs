@@ -28,6 +28,23 @@ public sealed class Canvas : Component
         set => scaleFactor = value > 0f && float.IsFinite(value) ? value : 1f;
     }
 
+    /// <summary>
+    /// The smallest rectangle, in canvas units, the canvas's layout holds (zero: no limit). A scale
+    /// factor above 1 is held back so that the canvas never gets smaller than this: a HUD drawn as
+    /// large as chosen, as far as it fits the window.
+    /// </summary>
+    public Vector2 MinSize { get; set; }
+
+    /// <summary>The scale factor this canvas draws at in a window of <paramref name="window"/> pixels.</summary>
+    public float FactorFor(Vector2 window)
+    {
+        float f = scaleFactor;
+        if (f <= 1f || MinSize.X <= 0f || MinSize.Y <= 0f) return f;
+        var room = RectFor(window);
+        float fits = MathF.Min(room.Width / MinSize.X, room.Height / MinSize.Y);
+        return MathF.Max(1f, MathF.Min(f, fits));
+    }
+
     /// <summary>Window pixels per canvas unit for a window of <paramref name="window"/> pixels.</summary>
     public static float ScaleFor(Vector2 window)
     {

@@ -42,8 +42,9 @@ public sealed partial class UiFrame
         {
             var c = canvases[i];
             if (!c.IsActiveAndEnabled || !IsRoot(c)) continue;
-            canvasScale = Canvas.ScaleFor(window, c.ScaleFactor);
-            VisitNode(c.SceneObject, UiLayout.CanvasToWindow(window, c.ScaleFactor), Canvas.RectFor(window, c.ScaleFactor), 1f, true, true);
+            float factor = c.FactorFor(window);
+            canvasScale = Canvas.ScaleFor(window, factor);
+            VisitNode(c.SceneObject, UiLayout.CanvasToWindow(window, factor), Canvas.RectFor(window, factor), 1f, true, true);
         }
     }
 

@@ -40,8 +40,23 @@ public static class UiLayout
         float len = rot.Length();
         rot = len > 1e-6f ? rot / len : Vector2.UnitX;
         var sc = t.LocalScale;
-        return UiAffine.FromTrs(pivotPos, rot, new Vector2(sc.X, sc.Y));
+        float k = rt.FitInParent ? FitScale(pivotPos, rect, parentRect) : 1f;
+        return UiAffine.FromTrs(pivotPos, rot, new Vector2(sc.X * k, sc.Y * k));
     }
+
+    // the largest shrink, down to half, that keeps the box round pivot p inside the parent's
+    static float FitScale(Vector2 p, in UiRect rect, in UiRect parent)
+    {
+        float k = 1f;
+        k = Side(k, p.X - parent.X, -rect.X);
+        k = Side(k, parent.X + parent.Width - p.X, rect.X + rect.Width);
+        k = Side(k, p.Y - parent.Y, -rect.Y);
+        k = Side(k, parent.Y + parent.Height - p.Y, rect.Y + rect.Height);
+        return MathF.Max(k, 0.5f);
+    }
+
+    // a side whose pivot lies outside the parent is left as it is
+    static float Side(float k, float room, float extent) => extent > 0f && room > 0f && room < extent * k ? room / extent : k;
 
     /// <summary>
     /// The map from <paramref name="t"/>'s pivot space to window pixels (y up) and its rectangle,
@@ -53,7 +68,7 @@ public static class UiLayout
         var canvas = so.GetComponent<Canvas>();
         if (t.Parent is null || canvas is not null && IsRootCanvas(t))
         {
-            float factor = canvas?.ScaleFactor ?? 1f;
+            float factor = canvas?.FactorFor(window) ?? 1f;
             world = CanvasToWindow(window, factor);
             rect = Canvas.RectFor(window, factor);
             return;

@@ -17,6 +17,13 @@ public static class HudBuilder
 {
     public const string ObjectName = "GameUi";
 
+    /// <summary>
+    /// The room the driving HUD needs, canvas units: the bottom row (minimap, arrows, handbrake, brake,
+    /// gas) across, the right-hand column (gas, nitro, the coins and level) up. A large HUD size grows
+    /// the widgets until the canvas is this small, and no further.
+    /// </summary>
+    public static readonly Vector2 HudRoom = new(1320f, 680f);
+
     public static GameUiController Build(Scene scene, HudWorld world, bool startInGarage = false)
     {
         using var awake = scene.DeferAwake();
@@ -62,7 +69,7 @@ public static class HudBuilder
 
         new UiCanvas("GameCanvas")
         {
-            SortOrder = 0, Alpha = open ? 1f : 0f, GroupInteractable = open, GroupBlocksRaycasts = open, GroupRef = g => ui.GameCanvas = g,
+            SortOrder = 0, Ref = c => c.MinSize = HudRoom, Alpha = open ? 1f : 0f, GroupInteractable = open, GroupBlocksRaycasts = open, GroupRef = g => ui.GameCanvas = g,
             Children =
             {
                 Overlay("PoliceLight", new Color(0.85f, 0.1f, 0.15f, 0.35f), g => ui.PoliceLight = g, active: false).Means(Meaning.PoliceLight),

@@ -23,12 +23,12 @@ static class HudStyle
     public const float Margin = 40f;
     public const float Corner = 24f;
 
-    /// <summary>A rounded dark panel that catches nothing, with a faint edge.</summary>
+    /// <summary>A rounded dark panel that catches nothing, with a faint edge; it shrinks to stay on a canvas a large HUD size has made small.</summary>
     public static UiImage Panel(string name, UiAnchor anchor, Vector2 position, Vector2 size, bool catches = false)
     {
         var panel = new UiImage(name)
         {
-            Anchor = anchor, Position = position, Size = size, Color = PanelFill, CornerRadius = Corner, RaycastTarget = catches,
+            Anchor = anchor, Position = position, Size = size, Color = PanelFill, CornerRadius = Corner, RaycastTarget = catches, FitInParent = true,
         };
         panel.Children.Add(new UiImage("Edge")
         {

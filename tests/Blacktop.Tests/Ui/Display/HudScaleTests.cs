@@ -12,22 +12,30 @@ public sealed class HudScaleTests : IDisposable
 {
     const string Controls = "GameCanvas/GameUiPanel/ControllerPanel/";
 
-    public void Dispose() => DisplayPrefs.SetHudPercent(DisplayPrefs.DefaultHudPercent);
+    public void Dispose()
+    {
+        DisplayPrefs.SetHudPercent(DisplayPrefs.DefaultHudPercent);
+        UiScreen.Size = Canvas.ReferenceSize;
+    }
 
-    [Fact]
-    public void At_150_percent_the_nitro_button_is_half_as_big_again_and_fires_where_it_is_drawn()
+    // 1920 × 1080 has room for the driving HUD at 1920 / 1320 of its size; 2560 × 1080 for all of 150 %
+    [Theory]
+    [InlineData(2560, 1080, 1.5f)]
+    [InlineData(1920, 1080, 1920f / 1320f)]
+    public void At_150_percent_the_nitro_button_grows_as_far_as_the_HUD_fits_and_fires_where_it_is_drawn(int w, int h, float grown)
     {
         using var hud = new HudFixture();
+        UiScreen.Size = new Vector2(w, h);
         hud.Host.Step();
         var before = Bounds(hud, Controls + "NitroButton");
 
         DisplayPrefs.SetHudPercent(150);
         hud.Host.Step();
         var after = Bounds(hud, Controls + "NitroButton");
-        Assert.Equal(before.Width * 1.5f, after.Width, 2);
-        Assert.Equal(before.Height * 1.5f, after.Height, 2);
+        Assert.Equal(before.Width * grown, after.Width, 2);
+        Assert.Equal(before.Height * grown, after.Height, 2);
         // anchored bottom right, it keeps to that corner: its offsets from the edges grow with it
-        Assert.Equal((UiScreen.Size.X - before.X - before.Width) * 1.5f, UiScreen.Size.X - after.X - after.Width, 2);
+        Assert.Equal((w - before.X - before.Width) * grown, w - after.X - after.Width, 2);
 
         hud.Press(after.Center);
         hud.Host.Step(0.05f);
