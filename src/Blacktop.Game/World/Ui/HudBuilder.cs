@@ -19,10 +19,10 @@ public static class HudBuilder
 
     /// <summary>
     /// The room the driving HUD needs, canvas units: the bottom row (minimap, arrows, handbrake, brake,
-    /// gas) across, the right-hand column (gas, nitro, the coins and level) up. A large HUD size grows
-    /// the widgets until the canvas is this small, and no further.
+    /// gas) across, the left-hand column (minimap, speed, pause) up. A large HUD size grows the widgets
+    /// until the canvas is this small, and no further.
     /// </summary>
-    public static readonly Vector2 HudRoom = new(1320f, 680f);
+    public static readonly Vector2 HudRoom = new(1320f, 720f);
 
     public static GameUiController Build(Scene scene, HudWorld world, bool startInGarage = false)
     {

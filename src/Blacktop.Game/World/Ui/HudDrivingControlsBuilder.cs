@@ -117,8 +117,9 @@ static class HudDrivingControlsBuilder
 
     static UiNode Gauges(GameUiController ui)
     {
-        // beside the nitro button, over the handbrake: the right-hand column stays short enough for a large HUD size
-        var panel = HudStyle.Panel("SpeedPanel", UiAnchor.BottomRight, new(-400, 220), new(380, 150));
+        // over the minimap: the right-hand column stays short enough for a large HUD size, and the
+        // readout keeps clear of the car in the middle
+        var panel = HudStyle.Panel("SpeedPanel", UiAnchor.BottomLeft, new(HudStyle.Margin, 430), new(380, 150));
         Text? speed = null;
         var value = HudStyle.Label("SpeedValue", "0", 84, HudStyle.White, TextAlign.MiddleRight).At(UiAnchor.TopLeft, new(20, -6), new(220, 96));
         value.Ref = t => speed = t;

@@ -73,4 +73,25 @@ public sealed class HudLayoutTests
                 Assert.False(Overlap(box, widgets[k].Box), $"{name} {box} overlaps {widgets[k].Name} {widgets[k].Box} at {w} × {h}, {percent} %");
         }
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    public void The_race_panel_keeps_clear_of_the_pause_button_coins_and_level_at_every_HUD_size(int w, int h)
+    {
+        foreach (int percent in new[] { 75, 100, 125, 150 })
+        {
+            using var hud = new HudFixture();
+            Blacktop.Game.Core.DisplayPrefs.SetHudPercent(percent);
+            hud.Ui.RaceInfoPanel!.SetActive(true);
+            var window = new Vector2(w, h);
+            var widgets = VisibleWidgets(hud, window);
+            Blacktop.Game.Core.DisplayPrefs.SetHudPercent(100);
+            var race = widgets.Single(x => x.Name == "RaceInfoPanel").Box;
+            foreach (var other in widgets.Where(x => x.Name is "CoinPanel" or "LevelPanel" or "PauseButton"))
+                Assert.False(Overlap(race, other.Box), $"the race panel {race} overlaps {other.Name} {other.Box} at {w} × {h}, {percent} %");
+        }
+    }
 }
