@@ -1,3 +1,4 @@
+using Blacktop.Game.Ambience;
 using Blacktop.Game.Core;
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
@@ -7,7 +8,7 @@ namespace Blacktop.Game.Police;
 
 /// <summary>
 /// The police car's light bar and siren: red and blue flash in turn, each with a double blink, and
-/// the siren wails whenever the car is out.
+/// the siren wails whenever the car is out. After dark the flashes glow and throw light stronger.
 /// </summary>
 public sealed class PoliceBeacons : Component
 {
@@ -28,8 +29,9 @@ public sealed class PoliceBeacons : Component
         float phase = Time.GameTime / Cycle % 1f;
         bool red = phase < 0.5f && Blink(phase * 2f);
         bool blue = phase >= 0.5f && Blink(phase * 2f - 1f);
-        Set(RedLamp, RedLight, MeaningPalettes.Of(Meaning.BeaconRed), red);
-        Set(BlueLamp, BlueLight, MeaningPalettes.Of(Meaning.PoliceBlue), blue);
+        float night = NightGlow.Boost(NightGlow.BeaconAtNight);
+        Set(RedLamp, RedLight, MeaningPalettes.Of(Meaning.BeaconRed), red, night);
+        Set(BlueLamp, BlueLight, MeaningPalettes.Of(Meaning.PoliceBlue), blue, night);
     }
 
     /// <summary>Whether the red lamp is lit at <paramref name="gameTime"/>.</summary>
@@ -42,15 +44,16 @@ public sealed class PoliceBeacons : Component
     // two short flashes in each half of the cycle
     static bool Blink(float u) => u < 0.3f || (u >= 0.45f && u < 0.75f);
 
-    static void Set(Material? lamp, Light? light, Color color, bool on)
+    // the palette gives the lamps their colours, the darkness their strength
+    static void Set(Material? lamp, Light? light, Color color, bool on, float night)
     {
         if (lamp is not null)
         {
             lamp.Color = color;
-            lamp.Emission = on ? color * 3f : color * 0.08f;
+            lamp.Emission = on ? color * (3f * night) : color * 0.08f;
         }
         if (light is null) return;
         light.Color = color;
-        light.Intensity = on ? 2.5f : 0f;
+        light.Intensity = on ? 2.5f * night : 0f;
     }
 }
