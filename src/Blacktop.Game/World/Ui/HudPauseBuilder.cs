@@ -41,6 +41,12 @@ static class HudPauseBuilder
         cancel.Active = false;
         cancel.ObjectRef = o => ui.CancelMissionButton = o;
         card.Children.Add(cancel);
+        // under the cancel, shown with it while a race runs: the same race again from its ready panel
+        var restart = HudStyle.Button("RestartRaceButton", "RESTART RACE", new(RowWidth, 90), HudStyle.ButtonFill, (ui, nameof(GameUiController.RestartRace)), 38)
+            .At(UiAnchor.Top, new(0, -875), new(RowWidth, 90));
+        restart.Active = false;
+        restart.ObjectRef = o => ui.RestartRaceButton = o;
+        card.Children.Add(restart);
 
         card.Children.Add(HudStyle.Button("QuitButton", "QUIT GAME", new(RowWidth, 100), HudStyle.ButtonFill, (ui, nameof(GameUiController.QuitGame)), 42)
             .At(UiAnchor.Top, new(RowGap, -760), new(RowWidth, 100)));
