@@ -13,6 +13,8 @@ public partial class RacePoint
     {
         if (!StartCountDown || FinishRace || GameUiController.instance is not { } ui) return;
         ui.CancelMission = true;
+        // a countdown cut short leaves its digit up, which a race that ran to its end has cleared
+        SetText(ui.RaceCountdownText, "");
         CancelTest(ui);
     }
 

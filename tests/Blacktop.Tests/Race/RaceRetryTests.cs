@@ -104,6 +104,8 @@ public sealed class RaceRetryTests
         Assert.Equal(100f, SettingsStore.GetFloat(SaveKeys.Xp));
         Assert.False(ui.CancelMission);
         Assert.False(ui.DoubleCoinButtonUi!.ActiveSelf);
+        // a countdown cut short leaves no digit over the ready panel
+        Assert.Equal("", ui.RaceCountdownText!.Value);
         AssertReadyAgain(r);
         r.F.Host.RunFor(7f, 0.05f);
         Assert.True(r.Point.Accepted);
