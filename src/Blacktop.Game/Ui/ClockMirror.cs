@@ -11,6 +11,9 @@ public sealed class ClockMirror : Component
 {
     public Image? Clock;
 
+    // shown by a result in the middle of a frame: the clock is full before any press of that frame
+    public override void OnEnable() => LateUpdate();
+
     public override void LateUpdate()
     {
         if (Clock is null || GameUiController.instance?.ContinueCountdownSlider is not { } source) return;

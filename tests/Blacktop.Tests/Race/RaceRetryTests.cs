@@ -138,9 +138,17 @@ public sealed class RaceRetryTests
         Assert.True(ui.FinalPanel!.ActiveSelf);
 
         r.F.Host.RunFor(4.2f, 0.05f);
+        var clock = ui.RetryButton!.Transform.Find("RetryCountdownSlider")!.SceneObject.GetComponent<Image>()!;
+        Assert.False(clock.RaycastTarget);
         Tap(r, InputAction.Confirm);
         AssertReadyAgain(r);
-        Assert.False(ui.RetryButton!.ActiveSelf);
+        Assert.False(ui.RetryButton.ActiveSelf);
+
+        // the next result guards RETRY from its first frame, though the drained clock was hidden with it
+        ui.RaceReadyButton();
+        r.PassAllGates();
+        Assert.True(clock.RaycastTarget);
+        Assert.Equal(1f, clock.FillAmount);
         r.F.AssertNoFailures();
     }
 
