@@ -11,6 +11,9 @@ namespace Blacktop.Game.Core;
 // nothing, and a race's timer, laps and gates run on as they were.
 public sealed partial class GameControl
 {
+    /// <summary>Traffic this near a gate the car is reset to is sent elsewhere, metres.</summary>
+    public const float ClearRadius = 8f;
+
     /// <summary>Puts the car back on the road when nothing holds it; false when refused or no place is found.</summary>
     public bool ResetToRoad()
     {
@@ -21,6 +24,8 @@ public sealed partial class GameControl
         if (CurrentRacePoint is { Racing: true } race)
         {
             if (!race.ResetPose(out point, out facing)) return false;
+            // a gate is no lane kept free: a traffic car standing in it drives on elsewhere
+            TrafficControl.instance?.ClearAround(point, ClearRadius);
         }
         else if (TrafficControl.instance?.NearestLane(Transform.Position, body, out point, out facing) != true) return false;
         Place(point, facing);

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Blacktop.Game.Core;
 using Blacktop.Game.Race;
+using Blacktop.Game.Traffic;
+using Blacktop.Game.Ui;
+using Blacktop.Game.World;
+using Blacktop.Platform;
+using Blacktop.Platform.Physics;
 using Blacktop.Platform.Storage;
 using Xunit;
 
@@ -64,6 +69,55 @@ public sealed class RaceResetTests
         Assert.InRange(r.Point.RunningValue, clock + 0.9f, clock + 1.1f);
         Assert.True(r.F.Ui.FlashEffect.Alpha < 0.5f);
         r.F.AssertNoFailures();
+    }
+
+    [Fact]
+    public void In_the_city_a_reset_to_the_start_line_sends_a_traffic_car_standing_there_elsewhere()
+    {
+        using var culture = new Core.CultureScope();
+        using var host = new GameHost(7);
+        GameScenes.Register();
+        var world = DrivingSceneRefs.Of(host.LoadScene(GameScenes.Driving))!;
+        var car = world.PlayerCar;
+        var body = car.GetComponent<RigidBody>()!;
+        var ui = GameUiController.instance!;
+        ui.OpenGame();
+        host.RunFor(1f, 0.02f);
+        var point = world.RaceHolders[3].GetChild(0).SceneObject.GetComponent<RacePoint>()!;
+        point.PrepareToRace();
+        CloseHouseCard();
+        host.Step(0.02f);
+        ui.RaceReadyButton();
+        Assert.True(host.RunUntil(() => point.Racing, 5f, 0.02f));
+        Assert.Equal(1, point.NextGate);
+
+        // the car has gone off the road; a traffic car stands on the start line
+        var start = point.CheckPoints[0].Transform;
+        Move(body, car.Transform, start.Position + start.Right * 30f + Vector3.UnitY, car.Transform.Rotation);
+        var traffic = TrafficControl.instance!.SpawnedTrafficCars.First(t => t.SceneObject.ActiveInHierarchy);
+        Move(traffic.SceneObject.GetComponent<RigidBody>()!, traffic, start.Position + Vector3.UnitY * 0.6f, car.Transform.Rotation);
+        host.Step(0.02f);
+
+        Assert.True(GameControl.instance!.ResetToRoad());
+        host.RunFor(0.1f, 0.02f);
+        Assert.True(Vector3.Distance(traffic.Position, start.Position) > GameControl.ClearRadius, $"traffic still at {traffic.Position}, gate at {start.Position}");
+        // set down on the start line, it stays there: nothing threw it off
+        host.RunFor(1f, 0.02f);
+        Assert.True(Vector3.Distance(car.Transform.Position, start.Position) < 1.5f, $"car at {car.Transform.Position}, gate at {start.Position}");
+        Assert.True(car.Transform.Up.Y > 0.98f);
+        Assert.True(body.Velocity.Length() < 1f, $"moving at {body.Velocity}");
+    }
+
+    static void Move(RigidBody body, Transform t, Vector3 at, Quaternion facing)
+    {
+        body.IsKinematic = true;
+        t.SetPositionAndRotation(at, facing);
+        body.IsKinematic = false;
+    }
+
+    static void CloseHouseCard()
+    {
+        if (Platform.Ads.AdSdk.Shared.Showing is not null) Platform.Ads.AdSdk.Shared.CloseShown();
     }
 
     [Theory]
