@@ -20,6 +20,8 @@ static class HudPauseBuilder
         card.Children.Add(HudStyle.Button("ResumeButton", "RESUME", new(520, 110), HudStyle.Green, (ui, nameof(GameUiController.ResumeGame)), 54)
             .At(UiAnchor.Top, new(0, -140), new(520, 110)));
         card.Children.Add(DriftButton(ui));
+        card.Children.Add(HudStyle.Button("PhotoButton", "PHOTO", new(220, 84), HudStyle.ButtonFill, (ui, nameof(GameUiController.PhotoButton)), 38)
+            .At(UiAnchor.TopRight, new(-36, -36), new(220, 84)));
 
         card.Children.Add(Caption("QualityCaption", "QUALITY", -395));
         var quality = new Image?[3];
