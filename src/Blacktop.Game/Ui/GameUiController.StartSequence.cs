@@ -10,6 +10,7 @@ public sealed partial class GameUiController
     public override void Start()
     {
         NeonAtOpenScreenHeight();
+        PlayerSettings.Load();
         switch (SettingsStore.GetInt(SaveKeys.Quality))
         {
             case 0: LowQuality(); break;

@@ -24,6 +24,7 @@ public static class HudBuilder
         ui.GameMainAudioSources = root.AddComponent<AudioSource>();
         var music = new SceneObject(scene, "RaceMusic", root.Transform).AddComponent<AudioSource>();
         music.Loop = true;
+        music.Group = AudioGroup.Music;
         music.Volume = 0.5f;
         ui.GameMinVolumeAudioSources = music;
         HudSounds.Assign(ui);
