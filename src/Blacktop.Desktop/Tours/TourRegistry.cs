@@ -22,6 +22,7 @@ public static class TourRegistry
         ("aicar", () => new AiCarTour()),
         ("phone", () => new PhoneTour()),
         ("night", () => new NightTour()),
+        ("settings", () => new SettingsTour()),
     ];
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);

@@ -43,6 +43,7 @@ public static class HudBuilder
 
         BuildGameCanvas(scene, ui, world, picture, !startInGarage);
         GarageCanvasBuilder.Build(ui, world.Garage, startInGarage).Build(scene);
+        SettingsPageBuilder.Build(ui).Build(scene);
         ui.IsPlayerInGarage = startInGarage;
         ui.GameCamera?.SetActive(!startInGarage);
         ui.MenuCamera?.SetActive(startInGarage);
