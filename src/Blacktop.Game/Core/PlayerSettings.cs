@@ -16,10 +16,6 @@ public static class PlayerSettings
     public static readonly int[] FrameRateCaps = [0, 30, 60, 90, 120, 144];
     public const float MinFovOffset = -10f, MaxFovOffset = 20f;
 
-    // the mode last taken from the store: F11 flips the window between scenes without saving, and a
-    // garage visit must not flip it back
-    static int appliedDisplayMode = -1;
-
     public static float FovOffset { get; private set; }
     public static bool CameraShake { get; private set; } = true;
 
@@ -31,11 +27,11 @@ public static class PlayerSettings
         SoundMixer.MasterVolume = Volume(SaveKeys.MasterVolume);
         SoundMixer.MusicVolume = Volume(SaveKeys.MusicVolume);
         SoundMixer.EffectsVolume = Volume(SaveKeys.EffectsVolume);
-        int mode = SettingsStore.GetInt(SaveKeys.DisplayMode) == 1 ? 1 : 0;
-        if (mode != appliedDisplayMode)
+        // once a run: F11 flips the window without saving, and a garage visit must not flip it back
+        if (!Screen.FullScreenRestored)
         {
-            appliedDisplayMode = mode;
-            Screen.FullScreen = mode == 1;
+            Screen.FullScreen = SettingsStore.GetInt(SaveKeys.DisplayMode) == 1;
+            Screen.FullScreenRestored = true;
         }
         int cap = SettingsStore.GetInt(SaveKeys.FrameRateCap);
         Screen.FrameRateCap = Array.IndexOf(FrameRateCaps, cap) >= 0 ? cap : 0;
@@ -59,9 +55,9 @@ public static class PlayerSettings
 
     public static void SetFullScreen(bool on)
     {
-        appliedDisplayMode = on ? 1 : 0;
         Screen.FullScreen = on;
-        SettingsStore.SetInt(SaveKeys.DisplayMode, appliedDisplayMode);
+        Screen.FullScreenRestored = true;
+        SettingsStore.SetInt(SaveKeys.DisplayMode, on ? 1 : 0);
     }
 
     /// <summary>Sets the player's cap (one of <see cref="FrameRateCaps"/>; anything else follows the preset).</summary>

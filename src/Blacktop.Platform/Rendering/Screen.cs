@@ -26,6 +26,12 @@ public static class Screen
     /// <summary>Asks the window for borderless full screen (true) or a window (false); F11 flips it too.</summary>
     public static bool FullScreen { get; set; }
 
+    /// <summary>
+    /// Set once the game has asked for its saved mode in this run: from then on the mode changes only
+    /// when asked (or by F11), so a scene that starts again does not undo F11.
+    /// </summary>
+    public static bool FullScreenRestored { get; set; }
+
     /// <summary>Asks the window to show the frame rate in a corner.</summary>
     public static bool ShowFrameRate { get; set; }
 
@@ -34,6 +40,7 @@ public static class Screen
     {
         FrameRateCap = 0;
         FullScreen = false;
+        FullScreenRestored = false;
         ShowFrameRate = false;
     }
 

@@ -20,8 +20,9 @@ static class HudPauseBuilder
         card.Children.Add(HudStyle.Button("ResumeButton", "RESUME", new(520, 110), HudStyle.Green, (ui, nameof(GameUiController.ResumeGame)), 54)
             .At(UiAnchor.Top, new(0, -140), new(520, 110)));
         card.Children.Add(DriftButton(ui));
-        card.Children.Add(HudStyle.Button("SettingsButton", "SETTINGS", new(480, 100), HudStyle.ButtonFill, (ui, nameof(GameUiController.OpenSettingsPage)), 40)
-            .At(UiAnchor.Top, new(260, -270), new(480, 100)));
+        // in the card's corner, out of the rows the arrows walk down
+        card.Children.Add(HudStyle.Button("SettingsButton", "SETTINGS", new(240, 80), HudStyle.ButtonFill, (ui, nameof(GameUiController.OpenSettingsPage)), 34)
+            .At(UiAnchor.TopRight, new(-36, -36), new(240, 80)));
 
         card.Children.Add(Caption("QualityCaption", "QUALITY", -395));
         var quality = new Image?[3];
@@ -79,7 +80,7 @@ static class HudPauseBuilder
         var b = new UiButton("DriftModeButton")
         {
             Color = HudStyle.ButtonFill, CornerRadius = 50, OnClick = (ui, nameof(GameUiController.DriftModeSwitch)),
-        }.At(UiAnchor.Top, new(-260, -270), new(480, 100));
+        }.At(UiAnchor.Top, new(0, -270), new(480, 100));
         var on = HudStyle.Label("DriftModeOnButton", "DRIFT MODE: ON", 40, HudStyle.Amber);
         on.Active = false;
         on.ObjectRef = o => ui.DriftModeOnButton = o;
