@@ -43,7 +43,7 @@ public sealed class SettingsTour : Tour
         steps.Add(1.0f, "SETTINGS from the garage's menu", () => steps.Click("GarageCanvas/MainMenuPanel/SettingsButton"),
             () => Ui is { IsSettingsOpen: true, SettingsOpenedFrom: SettingsOrigin.Garage }, "settings from the garage");
         steps.Add(0.3f, "Esc goes back to the garage's menu", () => taps.Enqueue(InputAction.Back),
-            () => Ui is { IsSettingsOpen: false, IsPlayerInGarage: true } && FrontIs("MainMenuPanel"));
+            () => Ui is { IsSettingsOpen: false, IsPlayerInGarage: true } && FrontIs("MainMenuPanel"), "garage menu");
         steps.Add(0.2f, "PLAY", () => steps.Click("GarageCanvas/MainMenuPanel/PlayButton"), () => Ui is { IsPlayerInGarage: false, GameLoading.Alpha: < 0.05f });
         steps.Add(0.5f, "drive a little", t => steps.Drive(t, 0.5f, 0.8f), () => (CarAssistant.instance?.Speed ?? 0f) > 40f, release: true);
         steps.Add(0.2f, "Esc pauses", () => taps.Enqueue(InputAction.Pause), () => Ui is { IsPaused: true }, "pause menu");
