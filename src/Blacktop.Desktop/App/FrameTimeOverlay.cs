@@ -40,7 +40,9 @@ internal sealed class FrameTimeOverlay
         var shown = Visible ? text : FrameRateOnly ? fps : "";
         if (shown.Length == 0) return;
         int w = Raylib.MeasureText(shown, 20);
-        Raylib.DrawRectangle(8, 8, w + 16, 32, new Color(0, 0, 0, 170));
-        Raylib.DrawText(shown, 16, 14, 20, new Color(140, 255, 160, 255));
+        // the full read-out is a tool in the corner; the player's frame rate sits at the foot, clear of the HUD's buttons
+        int x = Visible ? 8 : (Raylib.GetScreenWidth() - w) / 2 - 8, y = Visible ? 8 : Raylib.GetScreenHeight() - 40;
+        Raylib.DrawRectangle(x, y, w + 16, 32, new Color(0, 0, 0, 170));
+        Raylib.DrawText(shown, x + 8, y + 6, 20, new Color(140, 255, 160, 255));
     }
 }

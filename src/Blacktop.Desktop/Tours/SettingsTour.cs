@@ -8,6 +8,7 @@ using Blacktop.Game.Ui;
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
 using Blacktop.Platform.Input;
+using Blacktop.Platform.Rendering;
 using Blacktop.Platform.Ui;
 
 namespace Blacktop.Desktop.Tours;
@@ -16,7 +17,8 @@ namespace Blacktop.Desktop.Tours;
 /// The settings page played by itself: opened from the garage's menu and closed with Esc, PLAY,
 /// then opened from the pause menu; the master volume stepped down with the keys and the music
 /// slider dragged with the mouse; the HUD at 150 % with the red-green palette, seen on the road;
-/// the world set to night in the rain with thin traffic, seen on the road. Each step waits for
+/// a 30 fps cap with the frame rate shown and a wider lens without shake; the world set to night in
+/// the rain with thin traffic, seen on the road. Each step waits for
 /// its outcome; one that does not come is an error line, which fails the run.
 /// </summary>
 public sealed class SettingsTour : Tour
@@ -67,9 +69,16 @@ public sealed class SettingsTour : Tour
             while (SettingsWorld.Current.Weather != WeatherSetting.AlwaysRain) Ui?.StepSetting("Weather", 1);
             for (int i = 0; i < 7; i++) Ui?.StepSetting("TrafficDensity", -1);
         }, () => DayCycle.instance is { Running: false, LightsOn: true } && RainSystem.instance is { RainActive: true } && Traffic == 30, "world options on the page");
+        steps.Add(0.2f, "the display and camera: 30 fps cap, frame rate shown, lens 10° wider, no shake", () =>
+        {
+            while (Screen.FrameRateCap != 30) Ui?.StepSetting("FrameRateCap", 1);
+            Ui?.StepSetting("ShowFrameRate", 1);
+            for (int i = 0; i < 5; i++) Ui?.StepSetting("FieldOfView", 1);
+            Ui?.StepSetting("CameraShake", 1);
+        }, () => Screen.FrameRate == 30 && Screen.ShowFrameRate && PlayerSettings.FovOffset == 10f && !PlayerSettings.CameraShake, "display and camera on the page");
         steps.Add(0.3f, "Esc twice: the page, then the pause menu", () => Tap(InputAction.Back, null, null, InputAction.Back),
             () => Ui is { IsSettingsOpen: false, IsPaused: false } && Time.TimeScale > 0f);
-        steps.Add(0.5f, "night in the rain, thin traffic", t => steps.Drive(t, 0.3f, 0.6f), () => (CarAssistant.instance?.Speed ?? 0f) > 30f, "night rain on the road", release: true);
+        steps.Add(0.5f, "night in the rain, thin traffic, the frame rate in the corner", t => steps.Drive(t, 0.3f, 0.6f), () => (CarAssistant.instance?.Speed ?? 0f) > 30f, "night rain on the road", release: true);
     }
 
     static GameUiController? Ui => GameUiController.instance;
@@ -111,7 +120,7 @@ public sealed class SettingsTour : Tour
     static string What() => string.Create(CultureInfo.InvariantCulture,
         $"master {SoundMixer.MasterVolume:0.00}, music {SoundMixer.MusicVolume:0.00}, listener {AudioListener.Volume}, HUD {DisplayPrefs.HudPercent} %, {DisplayPrefs.Palette}, "
         + $"{SettingsWorld.Current.Time} at {DayCycle.instance?.Hour:0.0} h, rain {RainSystem.instance?.RainActive}, traffic {Traffic} %, "
-        + $"focus {Focus()}, time scale {Time.TimeScale}");
+        + $"cap {Screen.FrameRate} fps, lens {PlayerSettings.FovOffset:+0;-0;0}°, shake {PlayerSettings.CameraShake}, focus {Focus()}, time scale {Time.TimeScale}");
 
     static string Focus() => SceneManager.ActiveScene is { } s && UiFocus.For(s).Focused is { } f ? $"{f.Transform.Parent?.SceneObject.Name}/{f.SceneObject.Name}" : "none";
 }
