@@ -18,7 +18,7 @@ namespace Blacktop.Desktop.Tours;
 /// then opened from the pause menu; the master volume stepped down with the keys and the music
 /// slider dragged with the mouse; the HUD at 150 % with the red-green palette, seen on the road;
 /// a 30 fps cap with the frame rate shown and a wider lens without shake; the world set to night in
-/// the rain with thin traffic, seen on the road. Each step waits for
+/// the rain with thin traffic, seen on the road; then a crash off the road and R held back onto the lane. Each step waits for
 /// its outcome; one that does not come is an error line, which fails the run.
 /// </summary>
 public sealed class SettingsTour : Tour
@@ -30,6 +30,9 @@ public sealed class SettingsTour : Tour
     bool pointerDown;
     Vector2 pointer = new(200f, 200f);
     int dragFrames;
+    // the tour's own keys for the steps TourSteps' one-action holds cannot play (throttle with a full steer)
+    ScriptedControls? own;
+    float actedAt;
 
     public override string Name => "settings";
     public override float Seconds => 58f;
@@ -79,9 +82,16 @@ public sealed class SettingsTour : Tour
         steps.Add(0.3f, "Esc twice: the page, then the pause menu", () => Tap(InputAction.Back, null, null, InputAction.Back),
             () => Ui is { IsSettingsOpen: false, IsPaused: false } && Time.TimeScale > 0f);
         steps.Add(0.5f, "night in the rain, thin traffic, the frame rate in the corner", t => steps.Drive(t, 0.3f, 0.6f), () => (CarAssistant.instance?.Speed ?? 0f) > 30f, "night rain on the road", release: true);
+        steps.Add(0f, "a crash: full throttle, hard right off the road", t => { own = new ScriptedControls().During(InputAction.Throttle, 0f, float.MaxValue).During(InputAction.Steer, t + 0.2f, float.MaxValue, 1f); actedAt = t; },
+            () => Time.UnscaledTime - actedAt > 2.5f, "crashed");
+        steps.Add(0f, "R held a second: back on the nearest lane, stopped", () => own = new ScriptedControls().During(InputAction.Reset, 0f, float.MaxValue),
+            () => Reset is { Held: >= ResetKey.HoldSeconds } && Car is { } car && MathF.Abs(car.Speed) < 1f && car.Transform.Up.Y > 0.95f, "reset to the road");
+        steps.Add(0.3f, "let go", () => own = null, () => Reset is { Held: 0f });
     }
 
     static GameUiController? Ui => GameUiController.instance;
+    static Platform.Vehicles.VehicleController? Car => CarAssistant.instance?.VehicleController;
+    static ResetKey? Reset => Car?.SceneObject.GetComponent<ResetKey>();
     static int Traffic => TrafficControl.instance?.SceneObject.GetComponent<TrafficDensity>()?.Percent ?? -1;
     static bool Near(float a, float b) => MathF.Abs(a - b) < 0.01f;
 
@@ -95,7 +105,7 @@ public sealed class SettingsTour : Tour
 
     protected override void Play(float t)
     {
-        steps.ApplyKeys(t);
+        if (own is not null) own.Apply(t); else steps.ApplyKeys(t);
         // one tap a frame, so each is its own press
         if (taps.TryDequeue(out var tap) && tap is { } a) Controls.Press(a);
         Drag();
