@@ -25,7 +25,9 @@ public static class NightLapHarness
     {
         float seconds = args.Length > 0 && float.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 90f;
         var (renderer, quality) = LapWindow.Open("Blacktop night lap", args);
-        var loop = new GameLoop { Draw = renderer.Render };
+        // the draw is timed apart, so the frame's game side (what a headless run costs) shows on its own
+        var draw = new Stopwatch();
+        var loop = new GameLoop { Draw = sc => { draw.Start(); renderer.Render(sc); draw.Stop(); } };
         RainSystem rain = null!;
         SceneManager.Register(200, SceneNames.FreeDrive, sc =>
         {
@@ -40,6 +42,7 @@ public static class NightLapHarness
         cycle.Running = false;
 
         var times = Phases.Select(_ => new List<double>()).ToArray();
+        var games = Phases.Select(_ => new List<double>()).ToArray();
         var calls = new int[Phases.Length];
         var clock = Stopwatch.StartNew();
         var frame = new Stopwatch();
@@ -53,11 +56,13 @@ public static class NightLapHarness
                 rain.SetMode(phase == 2 ? WeatherSetting.AlwaysRain : WeatherSetting.AlwaysDry);
             }
             frame.Restart();
+            draw.Reset();
             loop.RunFrame(FrameStep);
             // the first frames of a block upload the new sky and settle the switch
             if (n % Block >= Settle)
             {
                 times[phase].Add(frame.Elapsed.TotalMilliseconds);
+                games[phase].Add(frame.Elapsed.TotalMilliseconds - draw.Elapsed.TotalMilliseconds);
                 calls[phase] = Math.Max(calls[phase], renderer.DrawCallsLastFrame);
             }
             n++;
@@ -69,7 +74,10 @@ public static class NightLapHarness
             if (t.Count == 0) continue;
             t.Sort();
             double mean = t.Average();
-            Console.WriteLine($"{Phases[p],-13} {t.Count,5} frames: mean {mean:0.0} ms ({1000 / mean:0} fps), median {t[t.Count / 2]:0.0} ms, 95th {t[(int)(t.Count * 0.95)]:0.0} ms, peak {calls[p]} draw calls");
+            var g = games[p];
+            g.Sort();
+            Console.WriteLine($"{Phases[p],-13} {t.Count,5} frames: mean {mean:0.0} ms ({1000 / mean:0} fps), median {t[t.Count / 2]:0.0} ms, 95th {t[(int)(t.Count * 0.95)]:0.0} ms, peak {calls[p]} draw calls; "
+                + $"without the draw mean {g.Average():0.00} ms, median {g[g.Count / 2]:0.00} ms, 95th {g[(int)(g.Count * 0.95)]:0.00} ms");
         }
         var night = SceneManager.ActiveScene!.FindObjectOfType<NightLights>();
         if (night is not null)

@@ -6,10 +6,13 @@ using Raylib_cs;
 namespace Blacktop.Desktop.Input;
 
 /// <summary>
-/// Reads keyboard, gamepad and mouse into the engine's Controls and Pointer at the start of each
-/// frame. Keys: W/S or arrows drive, A/D or arrows steer, Space handbrake, Shift nitro, C camera,
-/// Esc pause, M map, Enter confirm, Backspace back (and rewind while driving), Q drift mode, P photo mode, F1 the controls card, the arrows (and d-pad) also move a menu's focus.
-/// With a <see cref="Script"/> set (a smoke run or a tour) it writes the frame's input from the wall time instead of the devices.
+/// Reads keyboard, gamepad and mouse at the start of each frame: the devices go into the engine's
+/// RawInput and Pointer, and the binding table turns them into Controls (defaults: W/S or arrows
+/// drive, A/D or arrows steer, Space handbrake, Shift nitro, C camera, Esc pause, M map, Enter
+/// confirm, Backspace back and, while driving, rewind, Q drift mode, P photo mode, R reset, F1 the
+/// controls card; the arrows and the d-pad also move a menu's focus).
+/// With a <see cref="Script"/> set (a smoke run or a tour) it writes the frame's input from the wall
+/// time instead of the devices; raw keys a script feeds go through the bindings like real ones.
 /// </summary>
 public static class DevicePoller
 {
@@ -25,51 +28,22 @@ public static class DevicePoller
     public static void Poll()
     {
         Controls.BeginFrame();
+        RawInput.BeginFrame();
         FullscreenPressed = FrameTimesPressed = false;
         TextInput.BeginFrame();
         UiScreen.Size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (Script is not null)
         {
             Script(Blacktop.Platform.Time.UnscaledTime);
+            if (RawInput.Fed) BindingMapper.Apply();
             return;
         }
         ReadPointer();
         ReadKeyEvents();
         ReadTyping();
-        var pad = GamepadReader.Read();
-        // while a text field is edited the keyboard types; only the gamepad still drives
-        keys = !TextInput.Capturing;
-
-        float throttle = MathF.Max(Key(KeyboardKey.W, KeyboardKey.Up), pad.Throttle);
-        float brake = MathF.Max(Key(KeyboardKey.S, KeyboardKey.Down), pad.Brake);
-        float keySteer = Key(KeyboardKey.D, KeyboardKey.Right) - Key(KeyboardKey.A, KeyboardKey.Left);
-        float steer = MathF.Abs(pad.Steer) > MathF.Abs(keySteer) ? pad.Steer : keySteer;
-
-        Axis(InputAction.Throttle, throttle);
-        Axis(InputAction.Brake, brake);
-        Controls.Set(InputAction.Steer, steer, MathF.Abs(steer) > 0.05f);
-        // keys steer through a ramp, even back to straight after their release; a stick stays direct
-        if (MathF.Abs(pad.Steer) > MathF.Abs(keySteer)) padSteers = true;
-        else if (keySteer != 0f) padSteers = false;
-        Controls.SetDigital(InputAction.Steer, !padSteers);
-        Button(InputAction.Handbrake, Down(KeyboardKey.Space) || pad.Handbrake);
-        Button(InputAction.Nitro, Down(KeyboardKey.LeftShift) || Down(KeyboardKey.RightShift) || pad.Nitro);
-        Button(InputAction.Camera, Down(KeyboardKey.C) || pad.Camera);
-        Button(InputAction.Pause, Down(KeyboardKey.Escape) || pad.Pause);
-        Button(InputAction.Map, Down(KeyboardKey.M) || pad.Map);
-        Button(InputAction.Confirm, Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter) || pad.Confirm);
-        Button(InputAction.Back, Down(KeyboardKey.Backspace) || pad.Back);
-        Button(InputAction.DriftMode, Down(KeyboardKey.Q) || pad.DriftMode);
-        Button(InputAction.Reset, Down(KeyboardKey.R) || pad.Reset);
-        Button(InputAction.Rewind, Down(KeyboardKey.Backspace) || pad.Rewind);
-        Button(InputAction.Photo, Down(KeyboardKey.P));
-        Button(InputAction.Help, Down(KeyboardKey.F1));
-        Button(InputAction.NavigateUp, Down(KeyboardKey.Up) || pad.Up);
-        Button(InputAction.NavigateDown, Down(KeyboardKey.Down) || pad.Down);
-        Button(InputAction.NavigateLeft, Down(KeyboardKey.Left) || pad.Left);
-        Button(InputAction.NavigateRight, Down(KeyboardKey.Right) || pad.Right);
-        Controls.Set(InputAction.LookX, pad.LookX, pad.LookX != 0f);
-        Controls.Set(InputAction.LookY, pad.LookY, pad.LookY != 0f);
+        foreach (var (code, key) in KeyCodes.All) RawInput.SetKey(code, Raylib.IsKeyDown(key));
+        GamepadReader.Read();
+        BindingMapper.Apply();
     }
 
     // Raylib's queue of key presses keeps a tap that went down and up between two frames, which the
@@ -84,27 +58,11 @@ public static class DevicePoller
         }
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
-            if (ActionOfKey((KeyboardKey)k) is InputAction a) Controls.Press(a);
+            RawInput.PressKey(KeyCodes.Of((KeyboardKey)k));
             if ((KeyboardKey)k == KeyboardKey.F11) FullscreenPressed = true;
             if ((KeyboardKey)k == KeyboardKey.F3) FrameTimesPressed = true;
         }
     }
-
-    /// <summary>The button action a key presses, if any (the driving axes read the held state only).</summary>
-    public static InputAction? ActionOfKey(KeyboardKey key) => key switch
-    {
-        KeyboardKey.Space => InputAction.Handbrake,
-        KeyboardKey.LeftShift or KeyboardKey.RightShift => InputAction.Nitro,
-        KeyboardKey.C => InputAction.Camera,
-        KeyboardKey.Escape => InputAction.Pause,
-        KeyboardKey.M => InputAction.Map,
-        KeyboardKey.Enter or KeyboardKey.KpEnter => InputAction.Confirm,
-        KeyboardKey.Backspace => InputAction.Back,
-        KeyboardKey.Q => InputAction.DriftMode,
-        KeyboardKey.P => InputAction.Photo,
-        KeyboardKey.F1 => InputAction.Help,
-        _ => null,
-    };
 
     static bool releaseNext;
 
@@ -135,12 +93,4 @@ public static class DevicePoller
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) TextInput.Submit = true;
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) TextInput.Cancel = true;
     }
-
-    static bool keys;
-    static bool padSteers;
-
-    static bool Down(KeyboardKey k) => keys && Raylib.IsKeyDown(k);
-    static float Key(KeyboardKey a, KeyboardKey b) => Down(a) || Down(b) ? 1f : 0f;
-    static void Axis(InputAction a, float v) => Controls.Set(a, v, v > 0.1f);
-    static void Button(InputAction a, bool down) => Controls.Set(a, down ? 1f : 0f, down);
 }

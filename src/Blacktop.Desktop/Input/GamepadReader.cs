@@ -1,57 +1,60 @@
+using Blacktop.Platform.Input;
 using Raylib_cs;
 
 namespace Blacktop.Desktop.Input;
 
 /// <summary>
-/// The first connected gamepad: triggers drive and brake, the left stick steers, A confirms and
-/// handbrakes, B goes back, X (or the right bumper) fires nitro, Y changes camera, Start pauses,
-/// a right-stick click opens the map, Back held puts the car back on the road, the left bumper held rewinds, a
-/// left-stick click switches drift mode, the right stick looks round (the garage's orbit camera).
+/// The first connected gamepad, read into <see cref="RawInput"/>: every button, the triggers as far
+/// as they are pressed, the left stick as four directions past a dead zone, the right stick as the
+/// look axes. What each one does is the binding table's business.
 /// </summary>
 internal static class GamepadReader
 {
     const float Deadzone = 0.15f;
     static readonly bool[] TriggerRestsLow = new bool[2];
 
-    public readonly record struct State(float Throttle, float Brake, float Steer, bool Handbrake, bool Nitro, bool Camera,
-        bool Pause, bool Map, bool Confirm, bool Back, bool DriftMode, bool Up = false, bool Down = false, bool Left = false, bool Right = false,
-        float LookX = 0f, float LookY = 0f, bool Reset = false, bool Rewind = false);
+    static readonly (PadButton Button, GamepadButton Raylib)[] Buttons =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.LeftBumper, GamepadButton.LeftTrigger1), (PadButton.RightBumper, GamepadButton.RightTrigger1),
+        (PadButton.Back, GamepadButton.MiddleLeft), (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.LeftStickClick, GamepadButton.LeftThumb), (PadButton.RightStickClick, GamepadButton.RightThumb),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+    ];
 
-    // the stick moves a menu's focus only when pushed well over, so a resting stick never drifts it
-    const float NavigateAt = 0.6f;
-
-    public static State Read()
+    public static void Read()
     {
         int pad = -1;
         for (int i = 0; i < 4; i++)
         {
             if (Raylib.IsGamepadAvailable(i)) { pad = i; break; }
         }
-        if (pad < 0) return default;
-        bool B(GamepadButton b) => Raylib.IsGamepadButtonDown(pad, b);
-        float stick = Dead(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX));
-        bool a = B(GamepadButton.RightFaceDown);
-        float rawX = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), rawY = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
-        return new State(
-            Trigger(pad, GamepadAxis.RightTrigger, 0),
-            Trigger(pad, GamepadAxis.LeftTrigger, 1),
-            Math.Clamp(stick, -1f, 1f),
-            Handbrake: a,
-            Nitro: B(GamepadButton.RightFaceLeft) || B(GamepadButton.RightTrigger1),
-            Camera: B(GamepadButton.RightFaceUp),
-            Pause: B(GamepadButton.MiddleRight),
-            Map: B(GamepadButton.RightThumb),
-            Confirm: a,
-            Back: B(GamepadButton.RightFaceRight),
-            DriftMode: B(GamepadButton.LeftThumb),
-            Up: B(GamepadButton.LeftFaceUp) || rawY < -NavigateAt,
-            Down: B(GamepadButton.LeftFaceDown) || rawY > NavigateAt,
-            Left: B(GamepadButton.LeftFaceLeft) || rawX < -NavigateAt,
-            Right: B(GamepadButton.LeftFaceRight) || rawX > NavigateAt,
-            LookX: Math.Clamp(Dead(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX)), -1f, 1f),
-            LookY: Math.Clamp(-Dead(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY)), -1f, 1f),
-            Reset: B(GamepadButton.MiddleLeft),
-            Rewind: B(GamepadButton.LeftTrigger1));
+        if (pad < 0)
+        {
+            foreach (var (b, _) in Buttons) RawInput.SetPad(b, 0f);
+            Stick(0f, 0f);
+            RawInput.SetPad(PadButton.LeftTrigger, 0f);
+            RawInput.SetPad(PadButton.RightTrigger, 0f);
+            RawInput.LookX = RawInput.LookY = 0f;
+            return;
+        }
+        foreach (var (b, r) in Buttons) RawInput.SetPad(b, Raylib.IsGamepadButtonDown(pad, r) ? 1f : 0f);
+        RawInput.SetPad(PadButton.RightTrigger, Trigger(pad, GamepadAxis.RightTrigger, 0));
+        RawInput.SetPad(PadButton.LeftTrigger, Trigger(pad, GamepadAxis.LeftTrigger, 1));
+        Stick(Dead(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX)), Dead(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
+        RawInput.LookX = Math.Clamp(Dead(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX)), -1f, 1f);
+        RawInput.LookY = Math.Clamp(-Dead(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY)), -1f, 1f);
+    }
+
+    // the left stick as four directions; raylib's y grows downward
+    static void Stick(float x, float y)
+    {
+        RawInput.SetPad(PadButton.LeftStickLeft, MathF.Max(0f, -x));
+        RawInput.SetPad(PadButton.LeftStickRight, MathF.Max(0f, x));
+        RawInput.SetPad(PadButton.LeftStickUp, MathF.Max(0f, -y));
+        RawInput.SetPad(PadButton.LeftStickDown, MathF.Max(0f, y));
     }
 
     static float Dead(float v) => MathF.Abs(v) < Deadzone ? 0f : (v - MathF.Sign(v) * Deadzone) / (1f - Deadzone);

@@ -59,7 +59,11 @@ public sealed class PauseTour : Tour
     public override string Describe(int stage) => said[stage] ?? "";
 
     /// <summary>The rate-us ask is due at this run's first start; the promotion's comes on the way out of the garage.</summary>
-    public override void SeedStore() => SettingsStore.SetInt(SaveKeys.RateCount, 2);
+    public override void SeedStore()
+    {
+        SettingsStore.SetInt(SaveKeys.RateCount, 2);
+        SettingsStore.SetInt(SaveKeys.ControlsCardShown, 1);
+    }
 
     static GameUiController? Ui => GameUiController.instance;
     static Scene? Scene => SceneManager.ActiveScene;

@@ -27,10 +27,12 @@ public abstract class Tour
     /// <summary>
     /// Readies the tour's fresh store before the first scene. The rate-us and promotion asks would
     /// stand over every other tour's pictures and take its keys: they are answered here, and only
-    /// the pause tour, which shows them, keeps them.
+    /// the pause tour, which shows them, keeps them. The controls card a fresh store brings on the
+    /// first drive is marked seen too.
     /// </summary>
     public virtual void SeedStore()
     {
+        SettingsStore.SetInt(SaveKeys.ControlsCardShown, 1);
         SettingsStore.SetInt(SaveKeys.RateCount, GameUiController.AskAnswered);
         SettingsStore.SetInt(SaveKeys.ClickedPromotionAds, GameUiController.AskAnswered);
     }

@@ -11,13 +11,14 @@ public sealed partial class AdCard
 {
     public IReadOnlyList<HouseTip> RaceTips = [];
 
+    // "{Action}" names the key or pad button as bound now, for the device the player used last
     static readonly (InputAction Action, string Title, string Body)[] ControlTips =
     [
-        (InputAction.Nitro, "NITRO", "Hold Shift, or X on a pad, for a burst of speed. The bar refills as you drive."),
-        (InputAction.DriftMode, "DRIFT MODE", "Press Q, or click the left stick, to loosen the rear and score every slide."),
-        (InputAction.Camera, "CAMERA VIEWS", "Press C, or Y on a pad: chase, far chase, bumper and hood views."),
-        (InputAction.Map, "THE BIG MAP", "Press M, or Back on a pad, to open the map and pick a route to any race."),
-        (InputAction.Handbrake, "HANDBRAKE", "Space, or A on a pad, locks the rear wheels for the tight corners."),
+        (InputAction.Nitro, "NITRO", "Hold {Nitro} for a burst of speed. The bar refills as you drive."),
+        (InputAction.DriftMode, "DRIFT MODE", "Press {DriftMode} to loosen the rear and score every slide."),
+        (InputAction.Camera, "CAMERA VIEWS", "Press {Camera}: chase, far chase, bumper and hood views."),
+        (InputAction.Map, "THE BIG MAP", "Press {Map} to open the map and pick a route to any race."),
+        (InputAction.Handbrake, "HANDBRAKE", "{Handbrake} locks the rear wheels for the tight corners."),
     ];
 
     readonly bool[] used = new bool[ControlTips.Length];
@@ -33,7 +34,7 @@ public sealed partial class AdCard
         var (kind, title, body) = (show % 3) switch
         {
             1 when CarCard() is { } car => car,
-            2 when UnusedControl() is int i => ("CONTROLS", ControlTips[i].Title, ControlTips[i].Body),
+            2 when UnusedControl() is int i => ("CONTROLS", ControlTips[i].Title, ControlPrompts.Fill(ControlTips[i].Body)),
             _ => RaceTip(),
         };
         if (CardKind is not null) CardKind.Value = kind;

@@ -42,6 +42,9 @@ public sealed class DayCycle : Component
 
     public override void Start() => Apply();
 
+    // the next driving scene of this run goes on from here
+    public override void OnDestroy() => DayClock.Keep(Hour);
+
     public override void Update()
     {
         if (Running && DayMinutes > 0f)

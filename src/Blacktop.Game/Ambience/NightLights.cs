@@ -24,10 +24,14 @@ public sealed class NightLights : Component
     public readonly List<MeshRenderer> ShownAfterDark = new();
     /// <summary>The lamp heads' glow, a little brighter after dark.</summary>
     public Material? LampGlow;
+    /// <summary>The cars' shared headlamp lenses and their glow by day.</summary>
+    public Material? HeadLamps;
+    public Color HeadLampDay;
 
     bool on;
     bool started;
     float pickTimer;
+    float headDark = float.NaN;
     Color dayGlow;
     // nearest lamps found so far, by squared distance
     readonly float[] nearD = new float[16];
@@ -48,6 +52,11 @@ public sealed class NightLights : Component
         float dark = cycle?.Darkness ?? 0f;
         bool want = cycle is { LightsOn: true };
         if (want != on || !started) Switch(want);
+        if (HeadLamps is not null && NightGlow.Moved(headDark))
+        {
+            headDark = NightGlow.Darkness;
+            HeadLamps.Emission = HeadLampDay * NightGlow.Boost(NightGlow.HeadAtNight);
+        }
         if (!on) return;
         // fade in over the first part of the dark so the lamps do not pop
         float k = Math.Clamp((dark - DayLight.LightsOnAt) / (1f - DayLight.LightsOnAt) * 1.5f + 0.3f, 0f, 1f);
@@ -60,6 +69,12 @@ public sealed class NightLights : Component
             pickTimer = PickInterval;
             PlaceLampLights();
         }
+    }
+
+    // the lens material outlives the scene: the next scene starts from the day's glow
+    public override void OnDestroy()
+    {
+        if (HeadLamps is not null) HeadLamps.Emission = HeadLampDay;
     }
 
     void Switch(bool dark)

@@ -19,8 +19,12 @@ public sealed partial class GameControl
 
     void Place(Transform target) => Place(target.Position, target.Rotation);
 
+    /// <summary>True once the car has been set down on the road in this scene.</summary>
+    public bool HasPlaced { get; private set; }
+
     void Place(System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
     {
+        HasPlaced = true;
         if (GameUiController.instance?.FlashEffect is { } flash) flash.Alpha = 1f;
         var body = GetComponent<RigidBody>();
         if (body is not null) body.IsKinematic = true;

@@ -9,4 +9,5 @@ public static class TimeHolds
     public const string Pause = "pause";
     public const string AdCard = "ad card";
     public const string PhotoMode = "photo mode";
+    public const string ControlsCard = "controls card";
 }

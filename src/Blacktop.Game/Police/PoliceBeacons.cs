@@ -1,3 +1,4 @@
+using Blacktop.Game.Ambience;
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
 using Blacktop.Platform.Rendering;
@@ -6,7 +7,7 @@ namespace Blacktop.Game.Police;
 
 /// <summary>
 /// The police car's light bar and siren: red and blue flash in turn, each with a double blink, and
-/// the siren wails whenever the car is out.
+/// the siren wails whenever the car is out. After dark the flashes glow and throw light stronger.
 /// </summary>
 public sealed class PoliceBeacons : Component
 {
@@ -27,8 +28,9 @@ public sealed class PoliceBeacons : Component
         float phase = Time.GameTime / Cycle % 1f;
         bool red = phase < 0.5f && Blink(phase * 2f);
         bool blue = phase >= 0.5f && Blink(phase * 2f - 1f);
-        Set(RedLamp, RedLight, Red, red);
-        Set(BlueLamp, BlueLight, Blue, blue);
+        float night = NightGlow.Boost(NightGlow.BeaconAtNight);
+        Set(RedLamp, RedLight, Red, red, night);
+        Set(BlueLamp, BlueLight, Blue, blue, night);
     }
 
     /// <summary>Whether the red lamp is lit at <paramref name="gameTime"/>.</summary>
@@ -41,9 +43,9 @@ public sealed class PoliceBeacons : Component
     // two short flashes in each half of the cycle
     static bool Blink(float u) => u < 0.3f || (u >= 0.45f && u < 0.75f);
 
-    static void Set(Material? lamp, Light? light, Color color, bool on)
+    static void Set(Material? lamp, Light? light, Color color, bool on, float night)
     {
-        if (lamp is not null) lamp.Emission = on ? color * 3f : color * 0.08f;
-        if (light is not null) light.Intensity = on ? 2.5f : 0f;
+        if (lamp is not null) lamp.Emission = on ? color * (3f * night) : color * 0.08f;
+        if (light is not null) light.Intensity = on ? 2.5f * night : 0f;
     }
 }

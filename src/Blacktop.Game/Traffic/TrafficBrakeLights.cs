@@ -1,9 +1,10 @@
+using Blacktop.Game.Ambience;
 using Blacktop.Platform;
 using Blacktop.Platform.Rendering;
 
 namespace Blacktop.Game.Traffic;
 
-/// <summary>Lights a traffic car's tail lamps up while it brakes (its throttle flag is 0).</summary>
+/// <summary>Lights a traffic car's tail lamps up while it brakes (its throttle flag is 0), brighter as the day darkens.</summary>
 public sealed class TrafficBrakeLights : Component
 {
     public static readonly Color Dim = new(0.35f, 0.02f, 0.02f);
@@ -14,6 +15,7 @@ public sealed class TrafficBrakeLights : Component
     public Material? Lamps;
 
     bool shownBraking = true;
+    float shownDark = float.NaN;
 
     public bool Braking => shownBraking;
 
@@ -25,8 +27,9 @@ public sealed class TrafficBrakeLights : Component
     {
         if (Car is null || Lamps is null) return;
         bool braking = Car.GasPressed == 0;
-        if (!force && braking == shownBraking) return;
+        if (!force && braking == shownBraking && !NightGlow.Moved(shownDark)) return;
         shownBraking = braking;
-        Lamps.Emission = braking ? Lit : Dim;
+        shownDark = NightGlow.Darkness;
+        Lamps.Emission = braking ? Lit * NightGlow.Boost(NightGlow.BrakeAtNight) : Dim * NightGlow.Boost(NightGlow.TailAtNight);
     }
 }

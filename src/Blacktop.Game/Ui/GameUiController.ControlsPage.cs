@@ -6,9 +6,15 @@ namespace Blacktop.Game.Ui;
 public sealed partial class GameUiController
 {
     public SceneObject? ControlsPanel;
+    public ControlsPage? ControlsScreen;
+    public ControlsCard? ControlsCard;
+
+    /// <summary>Shows the controls card, as F1 does.</summary>
+    public void OpenControlsCard() => ControlsCard?.Show();
 
     /// <summary>Opens the controls page over the settings page.</summary>
-    public void OpenControlsPage()
-    {
-    }
+    public void OpenControlsPage() => ControlsScreen?.Open();
+
+    /// <summary>Leaves the controls page for the page under it.</summary>
+    public void CloseControlsPage() => ControlsScreen?.Close();
 }

@@ -15,7 +15,8 @@ public sealed partial class GameUiController
         var focus = UiFocus.For(Scene);
         focus.Tick();
         // Backspace is both Back and rewind: while driving it rewinds and does not pause
-        bool back = Controls.Pressed(InputAction.Back) && !Controls.Held(InputAction.Rewind) || Controls.Pressed(InputAction.Pause);
+        bool back = Controls.Pressed(InputAction.Back) && !Controls.Held(InputAction.Rewind) && !BindingMapper.BackSharesDrivingInput
+            || Controls.Pressed(InputAction.Pause);
         if (back && !focus.TookBack && !IsPaused && !IsPlayerInGarage) PauseButton();
         if (Controls.Pressed(InputAction.Map)) ToggleMap();
     }

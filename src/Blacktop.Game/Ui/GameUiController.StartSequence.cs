@@ -9,6 +9,7 @@ public sealed partial class GameUiController
 {
     public override void Start()
     {
+        BindingPrefs.Load();
         NeonAtOpenScreenHeight();
         PlayerSettings.Load();
         switch (SettingsStore.GetInt(SaveKeys.Quality))

@@ -19,7 +19,8 @@ public static class FreeRoamBuilder
         cycle.Look = world.MainCamera.SceneObject.GetComponent<RainLook>();
         cycle.DayMinutes = options.DayMinutes;
         cycle.Running = options.Time == TimeOfDaySetting.Cycle;
-        cycle.Hour = HourOf(options.Time);
+        // a cycling day goes on across the garage's reload; a run's first scene and a fixed hour start from the options
+        cycle.Hour = options.Time == TimeOfDaySetting.Cycle && DayClock.TryResume(out float kept) ? kept : HourOf(options.Time);
 
         NightLightsBuilder.Build(scene, world);
         rain.Mode = options.Weather;

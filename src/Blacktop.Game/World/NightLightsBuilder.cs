@@ -19,6 +19,8 @@ public static class NightLightsBuilder
         var night = root.AddComponent<NightLights>();
         night.Viewer = world.MainCamera.Transform;
         night.LampGlow = world.City.Materials?.Glow;
+        night.HeadLamps = Cars.CarMaterials.HeadLamps;
+        night.HeadLampDay = Cars.CarMaterials.HeadLampGlow;
 
         var lamps = world.Data.Props.Lamps;
         night.Lamps = new Vector3[lamps.Length];

@@ -15,6 +15,16 @@ public static class AppLifetime
         QuitRequested = true;
     }
 
-    /// <summary>Forgets the request (a test that asked, or a host that starts again).</summary>
-    public static void Reset() => QuitRequested = false;
+    /// <summary>
+    /// Which run of the game this is: one per process in the window, a new one each time a headless
+    /// host starts, so what a run carries from scene to scene never leaks into the next run.
+    /// </summary>
+    public static int Run { get; private set; }
+
+    /// <summary>Forgets the request and starts a new run (a test that asked, or a host that starts again).</summary>
+    public static void Reset()
+    {
+        QuitRequested = false;
+        Run++;
+    }
 }

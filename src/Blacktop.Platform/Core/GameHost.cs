@@ -117,6 +117,10 @@ public sealed class GameHost : IDisposable
         SceneManager.ClearRegistry();
         Assets.Clear();
         Controls.Reset();
+        RawInput.Reset();
+        KeyCapture.Reset();
+        BindingMapper.Reset();
+        BindingTable.Current.ResetToDefaults();
         Pointer.Reset();
         Ads.AdSdk.ResetShared();
         Cameras.CameraRigInput.Reset();

@@ -1,5 +1,8 @@
 namespace Blacktop.Platform.Input;
 
+/// <summary>Which hands the player last used: the keyboard (and mouse) or a pad.</summary>
+public enum InputDevice { Keyboard, Pad }
+
 /// <summary>
 /// The actions' state this frame, written by the window's device poller (or a test) and read by the
 /// game. Axes are 0–1 except <see cref="InputAction.Steer"/> and the look axes, −1–1.
@@ -12,6 +15,17 @@ public static class Controls
     static readonly bool[] HeldBefore = new bool[Count];
     static readonly bool[] FromKeys = new bool[Count];
     static readonly bool[] Tapped = new bool[Count];
+
+    /// <summary>The device the player pressed last, for the prompts on screen; set by the device poller.</summary>
+    public static InputDevice LastDevice { get; set; }
+
+    /// <summary>True when any action went down this frame.</summary>
+    public static bool AnyPressed()
+    {
+        for (int i = 0; i < Count; i++)
+            if (HeldNow[i] && !HeldBefore[i] || Tapped[i]) return true;
+        return false;
+    }
 
     public static float Axis(InputAction a) => Axes[(int)a];
     public static bool Held(InputAction a) => HeldNow[(int)a];
@@ -53,5 +67,6 @@ public static class Controls
         Array.Clear(HeldBefore);
         Array.Clear(FromKeys);
         Array.Clear(Tapped);
+        LastDevice = InputDevice.Keyboard;
     }
 }

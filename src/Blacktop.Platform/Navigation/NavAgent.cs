@@ -91,6 +91,9 @@ public sealed class NavAgent : Component, IOriginShiftListener
         var f = Transform.Forward;
         if (new Vector2(f.X, f.Z).LengthSquared() > 1e-6f) heading = Vector3.Normalize(new Vector3(f.X, 0f, f.Z));
         placed = Mesh is { } mesh && mesh.SamplePosition(at, PlacementSnap, out position);
+        // sized for the longest path the mesh allows when the agent goes onto it, not in the
+        // middle of a drive when a long route comes along
+        if (placed) path.Reserve(Mesh!.MaxCorners);
         if (!placed) position = at;
         return placed;
     }

@@ -42,6 +42,12 @@ public sealed partial class NavMesh : IOriginShiftListener
     /// <summary>Directed links between neighbours (each shared border counts twice).</summary>
     public int LinkCount => links.Length;
 
+    /// <summary>
+    /// Most corners a path on this mesh can have: its two ends and at most one per portal crossed,
+    /// and a corridor crosses fewer portals than there are polygons.
+    /// </summary>
+    public int MaxCorners => PolygonCount + 2;
+
     /// <summary>How far above or below a polygon a point may be and still stand on it, metres.</summary>
     public float HeightRange { get; set; } = 6f;
 

@@ -39,6 +39,12 @@ public sealed class NavMeshPath
         }
     }
 
+    /// <summary>Grows the buffer now to hold <paramref name="corners"/>, so no later query on it allocates.</summary>
+    public void Reserve(int corners)
+    {
+        if (corners > this.corners.Length) Array.Resize(ref this.corners, corners);
+    }
+
     public void Clear()
     {
         CornerCount = 0;

@@ -7,7 +7,9 @@ public static class CarMaterials
 {
     /// <summary>Glass, plastics and the underside, coloured per vertex; glossy so the windows catch the sky.</summary>
     public static readonly Material Trim = new("CarTrim", Color.White) { Glossiness = 0.65f };
-    public static readonly Material HeadLamps = new("CarHeadLamps", Color.White) { Emission = new Color(1.1f, 1.05f, 0.9f), Glossiness = 0.9f };
+    /// <summary>The headlamps' glow by day; the night lights brighten the shared material after dark.</summary>
+    public static readonly Color HeadLampGlow = new(1.1f, 1.05f, 0.9f);
+    public static readonly Material HeadLamps = new("CarHeadLamps", Color.White) { Emission = HeadLampGlow, Glossiness = 0.9f };
     public static readonly Material Beacons = new("CarBeacons", Color.White) { Unlit = true, Emission = new Color(0.4f, 0.4f, 0.4f) };
     /// <summary>The rim colour wheels come in until the garage paints them.</summary>
     public static readonly Color DefaultRim = new(0.78f, 0.79f, 0.82f);

@@ -34,6 +34,7 @@ public static class PlayerCarAssembly
         // on the road's height until the menus put it where the open screen wants it
         parent.LocalPosition = new Vector3(0f, Game.Ui.GameUiController.NeonGameHeight, 0f);
         var neon = new SceneObject[looks.Neon.Count];
+        var glow = parent.SceneObject.AddComponent<NeonNightGlow>();
         for (int i = 0; i < neon.Length; i++)
         {
             var colour = SkinTextures.Rgb(looks.Neon[i]);
@@ -50,10 +51,12 @@ public static class PlayerCarAssembly
                 light.Color = colour;
                 light.Intensity = 4.5f;
                 light.Range = 5f;
+                glow.Lights.Add((light, light.Intensity));
             }
             var strip = new SceneObject(car.Scene, "Strip", o.Transform).AddComponent<MeshRenderer>();
             strip.Mesh = NeonStrip();
             strip.Material = new Material("Neon " + i, colour) { Unlit = true, Emission = colour * 1.6f };
+            glow.Strips.Add((strip.Material, strip.Material.Emission));
         }
         return neon;
     }

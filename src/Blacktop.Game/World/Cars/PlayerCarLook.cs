@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Game.Ambience;
 using Blacktop.Game.Garage;
 using Blacktop.Platform;
 using Blacktop.Platform.Rendering;
@@ -9,7 +10,7 @@ namespace Blacktop.Game.World.Cars;
 /// <summary>
 /// The player car's drawing rig: a wheel model transform per wheel collider (with the hub the
 /// garage fits rims under), the hubs moved to each body's arches as bodies open, and the brake
-/// lamps of the open body. The body and parts themselves come from <see cref="CarAndUpgrades"/>.
+/// lamps of the open body (brighter as the day darkens). The body and parts themselves come from <see cref="CarAndUpgrades"/>.
 /// </summary>
 public sealed class PlayerCarLook : Component
 {
@@ -26,6 +27,8 @@ public sealed class PlayerCarLook : Component
     CarAndUpgrades? parts;
     readonly Transform?[] hubs = new Transform?[4];
     bool braking;
+    // NaN: the open body's lamps have not been set yet
+    float shownDark = float.NaN;
 
     public override void Awake()
     {
@@ -59,6 +62,7 @@ public sealed class PlayerCarLook : Component
     {
         Body = body.GetComponent<CarBody>();
         braking = false;
+        shownDark = float.NaN;
         if (Transform.Find(PlaceholderName) is { } placeholder) placeholder.SceneObject.SetActive(false);
         if (vehicle is null || Body?.Shape is not { } shape) return;
         var wheels = vehicle.Wheels;
@@ -78,8 +82,9 @@ public sealed class PlayerCarLook : Component
     {
         if (vehicle is null || Body?.TailLampMaterial is not { } lamps) return;
         bool now = vehicle.BrakeInput > 0.05f || vehicle.HandbrakeInput > 0.05f;
-        if (now == braking) return;
+        if (now == braking && !NightGlow.Moved(shownDark)) return;
         braking = now;
-        lamps.Emission = now ? BrakeGlow : TailGlow;
+        shownDark = NightGlow.Darkness;
+        lamps.Emission = now ? BrakeGlow * NightGlow.Boost(NightGlow.BrakeAtNight) : TailGlow * NightGlow.Boost(NightGlow.TailAtNight);
     }
 }

@@ -57,7 +57,8 @@ static class GarageCatalogueBuilder
                 card,
                 Arrow("LeftArrow", new(900, 0), 90f, (garage, nameof(GarageController.CarChange), true)),
                 Arrow("RightArrow", new(-110, 0), -90f, (garage, nameof(GarageController.CarChange), false), UiAnchor.Right),
-                HudStyle.Label("BrowseHint", "ARROWS BROWSE  ·  ENTER BUYS OR USES  ·  ESC BACK", 30, HudStyle.Grey).At(UiAnchor.Bottom, new(560, 40), new(1000, 50)),
+                HudStyle.Label("BrowseHint", "ARROWS BROWSE  ·  ENTER BUYS OR USES  ·  ESC BACK", 30, HudStyle.Grey)
+                    .Prompt("ARROWS BROWSE  ·  {Confirm} BUYS OR USES  ·  ESC BACK", "D-PAD BROWSES  ·  {Confirm} BUYS OR USES  ·  {Back} BACK").At(UiAnchor.Bottom, new(560, 40), new(1000, 50)),
             },
         };
     }

@@ -93,7 +93,8 @@ static class GarageCosmeticsBuilder
         band.Children.Add(HudStyle.Button("BackButton", "BACK", new(220, 70), HudStyle.ButtonFill, (garage, nameof(GarageController.BackToUpgradeButton)), 38)
             .At(UiAnchor.TopRight, new(-36, -12), new(220, 70)));
         band.Children.Add(row);
-        band.Children.Add(HudStyle.Label(name + "Hint", "ARROWS CHOOSE  ·  ENTER BUYS  ·  ESC BACK", 26, HudStyle.Grey).At(UiAnchor.Bottom, new(0, 6), new(1200, 34)));
+        band.Children.Add(HudStyle.Label(name + "Hint", "ARROWS CHOOSE  ·  ENTER BUYS  ·  ESC BACK", 26, HudStyle.Grey)
+            .Prompt("ARROWS CHOOSE  ·  {Confirm} BUYS  ·  ESC BACK", "D-PAD CHOOSES  ·  {Confirm} BUYS  ·  {Back} BACK").At(UiAnchor.Bottom, new(0, 6), new(1200, 34)));
 
         var panel = new UiNode(name + "Panel")
         {

@@ -47,6 +47,7 @@ public static class HudBuilder
         ui.IsPlayerInGarage = startInGarage;
         ui.GameCamera?.SetActive(!startInGarage);
         ui.MenuCamera?.SetActive(startInGarage);
+        ControlsScreenBuilder.Build(scene, ui);
         return ui;
     }
 

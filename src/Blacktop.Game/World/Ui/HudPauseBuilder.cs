@@ -47,7 +47,8 @@ static class HudPauseBuilder
 
         card.Children.Add(HudStyle.Button("QuitButton", "QUIT GAME", new(RowWidth, 100), HudStyle.ButtonFill, (ui, nameof(GameUiController.QuitGame)), 42)
             .At(UiAnchor.Top, new(RowGap, -760), new(RowWidth, 100)));
-        card.Children.Add(HudStyle.Label("PauseHint", "ARROWS CHOOSE  ·  ENTER PRESSES  ·  ESC RESUMES", 28, HudStyle.Grey).At(UiAnchor.Bottom, new(0, 30), new(900, 44)));
+        card.Children.Add(HudStyle.Label("PauseHint", "ARROWS CHOOSE  ·  ENTER PRESSES  ·  ESC RESUMES", 28, HudStyle.Grey)
+            .Prompt("ARROWS CHOOSE  ·  {Confirm} PRESSES  ·  ESC RESUMES", "D-PAD CHOOSES  ·  {Confirm} PRESSES  ·  {Pause} RESUMES").At(UiAnchor.Bottom, new(0, 30), new(900, 44)));
 
         return new UiNode("PausePanel")
         {
