@@ -50,6 +50,7 @@ public sealed class LaunchOptions
                     break;
                 case "--size": o.ParseSize(next); i++; break;
                 case "--time-of-day" or "--weather" or "--traffic" or "--day-minutes": o.WorldSwitch(a, next); i++; break;
+                case "--hud-scale" or "--speed-unit" or "--palette": o.DisplaySwitch(a, next); i++; break;
                 default: o.Notes.Add($"unknown switch '{a}' ignored"); break;
             }
         }
@@ -113,6 +114,31 @@ public sealed class LaunchOptions
             _ => "minutes, more than 0 and at most 1440",
         };
         Notes.Add($"{name} '{value}' is not {wanted}; the saved option stands");
+    }
+
+    // the display choices for this run only, in place of the saved ones
+    void DisplaySwitch(string name, string? value)
+    {
+        switch (name)
+        {
+            case "--hud-scale" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p)
+                && p is >= DisplayPrefs.MinHudPercent and <= DisplayPrefs.MaxHudPercent:
+                DisplayPrefs.HudPercentSwitch = p;
+                return;
+            case "--speed-unit" when value is "kmh" or "mph":
+                DisplayPrefs.UnitSwitch = value == "mph" ? SpeedUnit.Mph : SpeedUnit.Kmh;
+                return;
+            case "--palette" when Array.IndexOf(DisplayPrefs.PaletteNames, value) is var k and >= 0:
+                DisplayPrefs.PaletteSwitch = (ColourPalette)k;
+                return;
+        }
+        string wanted = name switch
+        {
+            "--hud-scale" => "a percentage 75-150",
+            "--speed-unit" => "kmh or mph",
+            _ => "standard, red-green or blue-yellow",
+        };
+        Notes.Add($"{name} '{value}' is not {wanted}; the saved choice stands");
     }
 
     void ParseSize(string? value)

@@ -25,6 +25,14 @@ public static class DisplayPrefs
 
     public static float HudScale => HudPercent / 100f;
 
+    /// <summary>Launch switches for this run only, in place of the saved choice until the player picks one.</summary>
+    public static int? HudPercentSwitch;
+    public static SpeedUnit? UnitSwitch;
+    public static ColourPalette? PaletteSwitch;
+
+    /// <summary>The switch names of the palettes: standard, red-green, blue-yellow.</summary>
+    public static readonly string[] PaletteNames = ["standard", "red-green", "blue-yellow"];
+
     /// <summary>The speed as the player reads it, from km/h.</summary>
     public static float Shown(float kmh) => Unit == SpeedUnit.Mph ? kmh * MphPerKmh : kmh;
 
@@ -37,11 +45,15 @@ public static class DisplayPrefs
             : DefaultHudPercent;
         Unit = SettingsStore.GetInt(SaveKeys.SpeedUnit) == 1 ? SpeedUnit.Mph : SpeedUnit.Kmh;
         Palette = (ColourPalette)Math.Clamp(SettingsStore.GetInt(SaveKeys.ColourPalette), 0, 2);
+        if (HudPercentSwitch is { } hud) HudPercent = Math.Clamp(hud, MinHudPercent, MaxHudPercent);
+        if (UnitSwitch is { } unit) Unit = unit;
+        if (PaletteSwitch is { } palette) Palette = palette;
     }
 
     public static void SetHudPercent(int percent)
     {
         HudPercent = Math.Clamp(percent, MinHudPercent, MaxHudPercent);
+        HudPercentSwitch = null;
         SettingsStore.SetInt(SaveKeys.HudScale, HudPercent);
         Changed?.Invoke();
     }
@@ -49,6 +61,7 @@ public static class DisplayPrefs
     public static void SetUnit(SpeedUnit unit)
     {
         Unit = unit;
+        UnitSwitch = null;
         SettingsStore.SetInt(SaveKeys.SpeedUnit, (int)unit);
         Changed?.Invoke();
     }
@@ -56,6 +69,7 @@ public static class DisplayPrefs
     public static void SetPalette(ColourPalette palette)
     {
         Palette = palette;
+        PaletteSwitch = null;
         SettingsStore.SetInt(SaveKeys.ColourPalette, (int)palette);
         Changed?.Invoke();
     }

@@ -1,4 +1,5 @@
 using Blacktop.Game.Ambience;
+using Blacktop.Game.Core;
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
 using Blacktop.Platform.Rendering;
@@ -29,8 +30,8 @@ public sealed class PoliceBeacons : Component
         bool red = phase < 0.5f && Blink(phase * 2f);
         bool blue = phase >= 0.5f && Blink(phase * 2f - 1f);
         float night = NightGlow.Boost(NightGlow.BeaconAtNight);
-        Set(RedLamp, RedLight, Red, red, night);
-        Set(BlueLamp, BlueLight, Blue, blue, night);
+        Set(RedLamp, RedLight, MeaningPalettes.Of(Meaning.BeaconRed), red, night);
+        Set(BlueLamp, BlueLight, MeaningPalettes.Of(Meaning.PoliceBlue), blue, night);
     }
 
     /// <summary>Whether the red lamp is lit at <paramref name="gameTime"/>.</summary>
@@ -45,7 +46,13 @@ public sealed class PoliceBeacons : Component
 
     static void Set(Material? lamp, Light? light, Color color, bool on, float night)
     {
-        if (lamp is not null) lamp.Emission = on ? color * (3f * night) : color * 0.08f;
-        if (light is not null) light.Intensity = on ? 2.5f * night : 0f;
+        if (lamp is not null)
+        {
+            lamp.Color = color;
+            lamp.Emission = on ? color * (3f * night) : color * 0.08f;
+        }
+        if (light is null) return;
+        light.Color = color;
+        light.Intensity = on ? 2.5f * night : 0f;
     }
 }

@@ -93,11 +93,12 @@ public partial class RacePoint
         topSpeed = MathF.Max(topSpeed, speed);
         SetText(ui?.RaceInfoTop, " SPEED TIMER");
         if (Changed(ref midKey, Key(0f, SupporterLeftTimer))) SetText(ui?.RaceInfoMid, RaceTexts.Time(SupporterLeftTimer));
-        if (Changed(ref bottomKey, (long)MathF.Round(speed, MidpointRounding.ToEven))) SetText(ui?.RaceInfoBottom, RaceTexts.Rounded(speed) + " km/h");
+        // keyed on the number shown, so a change of unit rewrites the text too
+        if (Changed(ref bottomKey, (long)MathF.Round(DisplayPrefs.Shown(speed), MidpointRounding.ToEven))) SetText(ui?.RaceInfoBottom, RaceTexts.Speed(speed));
         SetGauge(ui, speed);
         GameControl.instance?.ArrowNavigator?.SceneObject.SetActive(false);
         float shown = MathF.Min(MathF.Round(topSpeed, MidpointRounding.ToEven), TopSpeedTarget);
-        if (Changed(ref scoreKey, (long)shown)) SetText(ui?.FinalMissionScoreText, "YOUR MAX SPEED: " + RaceTexts.Number(shown) + " km/h");
+        if (Changed(ref scoreKey, (long)MathF.Round(DisplayPrefs.Shown(shown), MidpointRounding.ToEven))) SetText(ui?.FinalMissionScoreText, "YOUR MAX SPEED: " + RaceTexts.Speed(shown));
         if (LeftTime >= TopSpeedTarget)
         {
             LeftTime = 0f;

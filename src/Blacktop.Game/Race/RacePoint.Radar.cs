@@ -27,7 +27,7 @@ public partial class RacePoint
         TempSpeedForRadar = speed;
         ui?.RaceInfoPanel?.SetActive(true);
         SetText(ui?.RaceInfoTop, "YOUR SPEED");
-        SetText(ui?.RaceInfoMid, RaceTexts.Rounded(speed) + " km/h");
+        SetText(ui?.RaceInfoMid, RaceTexts.Speed(speed));
         if (ui?.FlashEffect is { } flash) flash.Alpha = 1f;
         ui?.DriftCompleteSlider?.SceneObject.SetActive(false);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Blacktop.Game.Core;
 
 namespace Blacktop.Game.Race;
 
@@ -38,6 +39,9 @@ public static class RaceTexts
 
     /// <summary>Any other value, as plain decimal text (1500, 12.5).</summary>
     public static string Number(float value) => value.ToString(CultureInfo.CurrentCulture);
+
+    /// <summary>A speed read in km/h, as the player reads it: "100 km/h", or "62 mph" with mph chosen.</summary>
+    public static string Speed(float kmh) => Rounded(DisplayPrefs.Shown(kmh)) + " " + DisplayPrefs.UnitText;
 
     /// <summary>A value rounded to whole, halves to even, as plain text.</summary>
     public static string Rounded(float value) => Number(MathF.Round(value, MidpointRounding.ToEven));

@@ -40,9 +40,17 @@ public sealed class MapDrag : Component
         if (Pointer.PressedThisFrame) dragging = StartsOnMap();
         if (!Pointer.IsDown) dragging = false;
         if (!dragging || Pointer.Delta == Vector2.Zero) return;
-        float scale = Canvas.ScaleFor(UiScreen.Size) * (Zoom?.LocalScale.X ?? 1f);
+        // pixels per unit of the content's parent: the canvas's scale (the HUD size with it) and the zoom
+        float scale = Content.Transform.Parent is { } parent ? PixelsPerUnit(parent) : Canvas.ScaleFor(UiScreen.Size);
         var p = Content.AnchoredPosition + new Vector2(Pointer.Delta.X, -Pointer.Delta.Y) / scale;
         Content.AnchoredPosition = new Vector2(Math.Clamp(p.X, -Extent, 0f), Math.Clamp(p.Y, 0f, Extent));
+    }
+
+    static float PixelsPerUnit(Platform.Transform t)
+    {
+        UiLayout.Resolve(t, UiScreen.Size, out var world, out _);
+        float s = world.AxisX.Length();
+        return s > 1e-6f ? s : 1f;
     }
 
     bool StartsOnMap()

@@ -1,12 +1,13 @@
 using Blacktop.Game.Car;
+using Blacktop.Game.Core;
 using Blacktop.Platform;
 using Blacktop.Platform.Ui;
 
 namespace Blacktop.Game.Ui;
 
 /// <summary>
-/// The speed in km/h beside the nitro gauge, with an "R" beside it while the car rolls backward; the
-/// text is rebuilt only when the shown number changes.
+/// The speed beside the nitro gauge in the player's unit, with an "R" beside it while the car rolls
+/// backward; the texts are rebuilt only when the shown number or the unit changes.
 /// </summary>
 public sealed class SpeedReadout : Component
 {
@@ -14,10 +15,13 @@ public sealed class SpeedReadout : Component
     public const float ReverseThreshold = 1f;
 
     public Text? Value;
+    /// <summary>"KM/H" or "MPH" beside the number.</summary>
+    public Text? Unit;
     /// <summary>The "R" mark: shown while reversing.</summary>
     public SceneObject? Reverse;
 
     int shown = int.MinValue;
+    SpeedUnit shownUnit = (SpeedUnit)(-1);
 
     public override void Update()
     {
@@ -26,10 +30,16 @@ public sealed class SpeedReadout : Component
         // the assistant publishes the size of the speed; the controller's own reading keeps the sign
         bool reversing = car?.VehicleController is { } v && v.Speed < -ReverseThreshold;
         if (Reverse is { } r && r.ActiveSelf != reversing) r.SetActive(reversing);
+        if (DisplayPrefs.Unit != shownUnit)
+        {
+            shownUnit = DisplayPrefs.Unit;
+            shown = int.MinValue;
+            if (Unit is { } u) u.Value = DisplayPrefs.UnitText.ToUpperInvariant();
+        }
         if (Value is null) return;
-        int kmh = (int)MathF.Round(MathF.Abs(speed));
-        if (kmh == shown) return;
-        shown = kmh;
-        Value.Value = kmh.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        int value = (int)MathF.Round(DisplayPrefs.Shown(MathF.Abs(speed)));
+        if (value == shown) return;
+        shown = value;
+        Value.Value = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -17,6 +17,12 @@ public sealed class RectTransform : Component
     /// <summary>Size added to the anchors' span: the plain size when both anchors are equal.</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>
+    /// Shrinks the widget (about its pivot, at most to half) where its box would reach out of its
+    /// parent's: a menu card stays whole on a canvas that a large HUD size has made small.
+    /// </summary>
+    public bool FitInParent { get; set; }
+
     /// <summary>Z rotation in degrees (counter-clockwise on screen); reads and writes the transform's local rotation.</summary>
     public float Rotation
     {

@@ -134,6 +134,6 @@ public sealed partial class UiFrame
         cmd.CornerRadius = corner;
         cmd.BorderWidth = border;
         cmd.FontSize = graphic is Text text ? text.FontSize * sy : 0f;
-        cmd.TextScale = sy / Canvas.ScaleFor(Window);
+        cmd.TextScale = sy / canvasScale;
     }
 }

@@ -15,6 +15,8 @@ public sealed partial class UiFrame
     UiDrawCommand[] commands = new UiDrawCommand[256];
     int count;
     float windowHeight;
+    // pixels per unit of the canvas being walked: text draws at its own scale relative to it
+    float canvasScale = 1f;
 
     UiFrame() { }
 
@@ -36,13 +38,13 @@ public sealed partial class UiFrame
         count = 0;
         hits.Clear();
         SortCanvases();
-        var world = UiLayout.CanvasToWindow(window);
-        var rect = Canvas.RectFor(window);
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
             if (!c.IsActiveAndEnabled || !IsRoot(c)) continue;
-            VisitNode(c.SceneObject, world, rect, 1f, true, true);
+            float factor = c.FactorFor(window);
+            canvasScale = Canvas.ScaleFor(window, factor);
+            VisitNode(c.SceneObject, UiLayout.CanvasToWindow(window, factor), Canvas.RectFor(window, factor), 1f, true, true);
         }
     }
 

@@ -9,9 +9,12 @@ namespace Blacktop.Platform.Ui;
 public static class UiLayout
 {
     /// <summary>Canvas units (y up, origin bottom left) to window pixels (y up).</summary>
-    public static UiAffine CanvasToWindow(Vector2 window)
+    public static UiAffine CanvasToWindow(Vector2 window) => CanvasToWindow(window, 1f);
+
+    /// <summary>The same for a canvas drawn <paramref name="factor"/> times larger.</summary>
+    public static UiAffine CanvasToWindow(Vector2 window, float factor)
     {
-        float s = Canvas.ScaleFor(window);
+        float s = Canvas.ScaleFor(window, factor);
         return new UiAffine(s, 0f, 0f, s, 0f, 0f);
     }
 
@@ -37,8 +40,23 @@ public static class UiLayout
         float len = rot.Length();
         rot = len > 1e-6f ? rot / len : Vector2.UnitX;
         var sc = t.LocalScale;
-        return UiAffine.FromTrs(pivotPos, rot, new Vector2(sc.X, sc.Y));
+        float k = rt.FitInParent ? FitScale(pivotPos, rect, parentRect) : 1f;
+        return UiAffine.FromTrs(pivotPos, rot, new Vector2(sc.X * k, sc.Y * k));
     }
+
+    // the largest shrink, down to half, that keeps the box round pivot p inside the parent's
+    static float FitScale(Vector2 p, in UiRect rect, in UiRect parent)
+    {
+        float k = 1f;
+        k = Side(k, p.X - parent.X, -rect.X);
+        k = Side(k, parent.X + parent.Width - p.X, rect.X + rect.Width);
+        k = Side(k, p.Y - parent.Y, -rect.Y);
+        k = Side(k, parent.Y + parent.Height - p.Y, rect.Y + rect.Height);
+        return MathF.Max(k, 0.5f);
+    }
+
+    // a side whose pivot lies outside the parent is left as it is
+    static float Side(float k, float room, float extent) => extent > 0f && room > 0f && room < extent * k ? room / extent : k;
 
     /// <summary>
     /// The map from <paramref name="t"/>'s pivot space to window pixels (y up) and its rectangle,
@@ -47,10 +65,12 @@ public static class UiLayout
     public static void Resolve(Transform t, Vector2 window, out UiAffine world, out UiRect rect)
     {
         var so = t.SceneObject;
-        if (t.Parent is null || so.GetComponent<Canvas>() is not null && IsRootCanvas(t))
+        var canvas = so.GetComponent<Canvas>();
+        if (t.Parent is null || canvas is not null && IsRootCanvas(t))
         {
-            world = CanvasToWindow(window);
-            rect = Canvas.RectFor(window);
+            float factor = canvas?.FactorFor(window) ?? 1f;
+            world = CanvasToWindow(window, factor);
+            rect = Canvas.RectFor(window, factor);
             return;
         }
         Resolve(t.Parent, window, out var parentWorld, out var parentRect);

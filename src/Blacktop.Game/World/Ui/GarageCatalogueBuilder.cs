@@ -1,3 +1,4 @@
+using Blacktop.Game.Core;
 using System.Numerics;
 using Blacktop.Game.Garage;
 using Blacktop.Platform.Rendering;
@@ -73,7 +74,7 @@ static class GarageCatalogueBuilder
         {
             Anchor = UiAnchor.Right, Position = Vector2.Zero, Size = new(400, 26), Color = HudStyle.Cyan, CornerRadius = 13,
             Fill = FillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false, Ref = bind,
-        });
+        }.Means(Meaning.Rating));
         return row;
     }
 

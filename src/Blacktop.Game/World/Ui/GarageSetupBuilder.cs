@@ -52,7 +52,7 @@ static class GarageSetupBuilder
             {
                 Anchor = UiAnchor.TopLeft, Position = new(i * 92, -74), Size = new(80, 30), Color = HudStyle.Cyan, CornerRadius = 8, RaycastTarget = false,
                 ObjectRef = o => blocks[k] = o,
-            });
+            }.Means(Meaning.Rating));
         }
         row.Children.Add(new UiImage(name + "Track") { Anchor = UiAnchor.TopLeft, Position = new(0, -124), Size = new(452, 16), Color = new Color(1f, 1f, 1f, 0.12f), CornerRadius = 8, RaycastTarget = false });
         row.Children.Add(new UiImage(name + "Bar")
@@ -61,7 +61,7 @@ static class GarageSetupBuilder
             Fill = FillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false, Ref = bar,
             // every block is in place once the bar is: hand the five to the garage together
             ObjectRef = _ => levels(blocks),
-        });
+        }.Means(Meaning.UpgradedRating));
         var up = HudStyle.Button(name + "UpgradeButton", "", new(300, 120), HudStyle.Amber, upgrade).At(UiAnchor.TopRight, new(0, -20), new(300, 120));
         up.ObjectRef = button;
         up.Children.Add(HudStyle.Label("UpgradeLabel", "UPGRADE", 34, HudStyle.White).At(UiAnchor.Top, new(0, -6), new(280, 44)));

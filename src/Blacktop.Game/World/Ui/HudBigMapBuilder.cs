@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Game.Core;
 using Blacktop.Game.Ui;
 using Blacktop.Platform;
 using Blacktop.Platform.Rendering;
@@ -38,7 +39,7 @@ static class HudBigMapBuilder
             bool isGarage = i == world.RaceTargets.Count;
             // races caption below and the garage above, unless a neighbour stands on that side
             bool above = MapPinLayout.CaptionAbove(pins, i, 2.5f * PinGap, otherwise: isGarage);
-            var destination = Destination(ui, targets[i], pins[i], isGarage ? "GARAGE" : $"RACE {i + 1}", isGarage ? HudStyle.Green : HudMinimapBuilder.RaceIcon, !above);
+            var destination = Destination(ui, targets[i], pins[i], isGarage ? "GARAGE" : $"RACE {i + 1}", isGarage ? Meaning.GarageMarker : Meaning.RaceMarker, !above);
             if (!isGarage) destination.Children.Add(NewBadge(badges, i));
             content.Children.Add(destination);
         }
@@ -46,7 +47,7 @@ static class HudBigMapBuilder
         {
             Anchor = UiAnchor.BottomLeft, Pivot = new(0.5f, 0.5f), Size = new(52, 64), Sprite = Sprite.Arrow, Color = HudStyle.Cyan,
             RaycastTarget = false, RectRef = r => ui.BigMapPlayerIcon = r,
-        });
+        }.Means(Meaning.PlayerMarker));
 
         Platform.Transform? zoom = null;
         var view = new UiImage("MapView")
@@ -85,12 +86,12 @@ static class HudBigMapBuilder
         };
     }
 
-    static UiNode Destination(GameUiController ui, Transform target, Vector2 pin, string caption, Color color, bool below)
+    static UiNode Destination(GameUiController ui, Transform target, Vector2 pin, string caption, Meaning meaning, bool below)
     {
         var button = new UiButton("Destination " + caption)
         {
             Anchor = UiAnchor.BottomLeft, Pivot = new(0.5f, 0.5f), Position = new(pin.X + MapPicture.HalfExtent, pin.Y + MapPicture.HalfExtent),
-            Size = new(PinSize, PinSize), Sprite = Sprite.Circle, Color = color,
+            Size = new(PinSize, PinSize), Sprite = Sprite.Circle, Color = MeaningPalettes.Of(meaning),
             Children =
             {
                 new UiImage("Ring") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Sprite = Sprite.Ring, Color = HudStyle.White, RaycastTarget = false },
@@ -104,7 +105,7 @@ static class HudBigMapBuilder
         // the place is the click's argument; the click sound rides on the button, as on every HUD button
         button.OnClick = new UiCall(ui, nameof(GameUiController.OpenNavigationFromMap), target);
         button.ObjectRef = o => o.GetComponent<Button>()!.Clicked += ui.PlayClick;
-        return button;
+        return button.Means(meaning);
     }
 
     // Hidden until the race at the holder finds it has never been won.
@@ -121,18 +122,24 @@ static class HudBigMapBuilder
         CornerRadius = HudStyle.Corner, RaycastTarget = false,
         Children =
         {
-            LegendRow(0, HudMinimapBuilder.RaceIcon, "RACE"),
-            LegendRow(1, HudStyle.Green, "GARAGE"),
+            LegendRow(0, HudMinimapBuilder.RaceIcon, "RACE", Meaning.RaceMarker),
+            LegendRow(1, HudStyle.Green, "GARAGE", Meaning.GarageMarker),
             LegendRow(2, MapPicture.MainRoad, "RING ROAD AND AVENUES"),
         },
     };
 
-    static UiNode LegendRow(int row, Color color, string text) => new UiNode("Row" + row)
+    static UiNode Swatch(Color color, Meaning? meaning)
+    {
+        var swatch = new UiImage("Swatch") { Anchor = UiAnchor.Left, Pivot = new(0f, 0.5f), Size = new(32, 32), Sprite = Sprite.Circle, Color = color, RaycastTarget = false };
+        return meaning is { } m ? swatch.Means(m) : swatch;
+    }
+
+    static UiNode LegendRow(int row, Color color, string text, Meaning? meaning = null) => new UiNode("Row" + row)
     {
         Anchor = UiAnchor.TopLeft, Position = new(24, -22 - row * 46), Size = new(380, 40),
         Children =
         {
-            new UiImage("Swatch") { Anchor = UiAnchor.Left, Pivot = new(0f, 0.5f), Size = new(32, 32), Sprite = Sprite.Circle, Color = color, RaycastTarget = false },
+            Swatch(color, meaning),
             HudStyle.Label("Text", text, 28, HudStyle.White, TextAlign.MiddleLeft).At(UiAnchor.Stretch, new(26, 0), new(-52, 0)),
         },
     };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Game.Core;
 using Blacktop.Game.Ui;
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
@@ -16,11 +17,19 @@ public static class HudBuilder
 {
     public const string ObjectName = "GameUi";
 
+    /// <summary>
+    /// The room the driving HUD needs, canvas units: the bottom row (minimap, arrows, handbrake, brake,
+    /// gas) across, the left-hand column (minimap, speed, pause) up. A large HUD size grows the widgets
+    /// until the canvas is this small, and no further.
+    /// </summary>
+    public static readonly Vector2 HudRoom = new(1320f, 720f);
+
     public static GameUiController Build(Scene scene, HudWorld world, bool startInGarage = false)
     {
         using var awake = scene.DeferAwake();
         var root = new SceneObject(scene, ObjectName);
         var ui = root.AddComponent<GameUiController>();
+        root.AddComponent<DisplayPrefsView>().Ui = ui;
         ui.GameMainAudioSources = root.AddComponent<AudioSource>();
         var music = new SceneObject(scene, "RaceMusic", root.Transform).AddComponent<AudioSource>();
         music.Loop = true;
@@ -63,10 +72,10 @@ public static class HudBuilder
 
         new UiCanvas("GameCanvas")
         {
-            SortOrder = 0, Alpha = open ? 1f : 0f, GroupInteractable = open, GroupBlocksRaycasts = open, GroupRef = g => ui.GameCanvas = g,
+            SortOrder = 0, Ref = c => c.MinSize = HudRoom, Alpha = open ? 1f : 0f, GroupInteractable = open, GroupBlocksRaycasts = open, GroupRef = g => ui.GameCanvas = g,
             Children =
             {
-                Overlay("PoliceLight", new Color(0.85f, 0.1f, 0.15f, 0.35f), g => ui.PoliceLight = g, active: false),
+                Overlay("PoliceLight", new Color(0.85f, 0.1f, 0.15f, 0.35f), g => ui.PoliceLight = g, active: false).Means(Meaning.PoliceLight),
                 hud,
                 HudBigMapBuilder.Build(ui, world, picture),
                 HudAsksBuilder.RateUs(ui),

@@ -10,7 +10,7 @@ static class HudCountersBuilder
 {
     public static IEnumerable<UiNode> Build(GameUiController ui)
     {
-        var coins = HudStyle.Panel("CoinPanel", UiAnchor.TopRight, new(-HudStyle.Margin, -HudStyle.Margin), new(400, 100));
+        var coins = HudStyle.Panel("CoinPanel", UiAnchor.TopRight, new(-HudStyle.Margin, -HudStyle.Margin), new(330, 100));
         coins.Children.Add(new UiImage("CoinIcon") { Anchor = UiAnchor.Left, Position = new(50, 0), Size = new(60, 60), Sprite = Sprite.Circle, Color = HudStyle.Amber, RaycastTarget = false });
         coins.Children.Add(new UiText("CoinMark") { Anchor = UiAnchor.Left, Position = new(50, 0), Size = new(60, 60), Text = "$", FontSize = 40, Bold = true, Color = new Color(0.35f, 0.22f, 0f) });
         var total = HudStyle.Label("TotalCoinTextInGame", "00", 56, HudStyle.Amber, TextAlign.MiddleRight).At(UiAnchor.Stretch, new(30, 0), new(-120, 0));
@@ -18,7 +18,7 @@ static class HudCountersBuilder
         coins.Children.Add(total);
         yield return coins;
 
-        var level = HudStyle.Panel("LevelPanel", UiAnchor.TopRight, new(-HudStyle.Margin, -152), new(400, 72));
+        var level = HudStyle.Panel("LevelPanel", UiAnchor.TopRight, new(-HudStyle.Margin, -152), new(330, 72));
         level.Children.Add(HudStyle.Label("LevelCaption", "LEVEL", 32, HudStyle.Cyan, TextAlign.MiddleLeft).At(UiAnchor.Stretch, Vector2.Zero, new(-60, 0)));
         var levelValue = HudStyle.Label("LevelTextInGame", "0", 44, HudStyle.White, TextAlign.MiddleRight).At(UiAnchor.Stretch, Vector2.Zero, new(-60, 0));
         levelValue.Ref = t => ui.LevelTextInGame = t;

@@ -117,7 +117,9 @@ static class HudDrivingControlsBuilder
 
     static UiNode Gauges(GameUiController ui)
     {
-        var panel = HudStyle.Panel("SpeedPanel", UiAnchor.BottomRight, new(-HudStyle.Margin, 440), new(380, 150));
+        // over the minimap: the right-hand column stays short enough for a large HUD size, and the
+        // readout keeps clear of the car in the middle
+        var panel = HudStyle.Panel("SpeedPanel", UiAnchor.BottomLeft, new(HudStyle.Margin, 430), new(380, 150));
         Text? speed = null;
         var value = HudStyle.Label("SpeedValue", "0", 84, HudStyle.White, TextAlign.MiddleRight).At(UiAnchor.TopLeft, new(20, -6), new(220, 96));
         value.Ref = t => speed = t;
@@ -127,7 +129,10 @@ static class HudDrivingControlsBuilder
         SceneObject? reverseMark = null;
         reverse.ObjectRef = o => reverseMark = o;
         panel.Children.Add(reverse);
-        panel.Children.Add(HudStyle.Label("SpeedUnit", "KM/H", 32, HudStyle.Grey, TextAlign.MiddleLeft).At(UiAnchor.TopLeft, new(256, -30), new(110, 50)));
+        Text? unit = null;
+        var unitLabel = HudStyle.Label("SpeedUnit", "KM/H", 32, HudStyle.Grey, TextAlign.MiddleLeft).At(UiAnchor.TopLeft, new(256, -30), new(110, 50));
+        unitLabel.Ref = t => unit = t;
+        panel.Children.Add(unitLabel);
         panel.Children.Add(HudStyle.Label("NitroCaption", "NOS", 26, HudStyle.Cyan, TextAlign.MiddleLeft).At(UiAnchor.BottomLeft, new(22, 14), new(70, 30)));
         panel.Children.Add(new UiImage("NitroTrack") { Anchor = UiAnchor.BottomLeft, Position = new(92, 20), Size = new(266, 20), Color = new Color(1f, 1f, 1f, 0.15f), CornerRadius = 10, RaycastTarget = false });
         panel.Children.Add(new UiImage("NosCapacity")
@@ -139,6 +144,7 @@ static class HudDrivingControlsBuilder
         {
             var readout = o.AddComponent<SpeedReadout>();
             readout.Value = speed;
+            readout.Unit = unit;
             readout.Reverse = reverseMark;
         };
         return panel;

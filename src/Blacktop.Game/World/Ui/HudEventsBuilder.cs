@@ -1,3 +1,4 @@
+using Blacktop.Game.Core;
 using System.Numerics;
 using Blacktop.Game.Ui;
 using Blacktop.Platform.Rendering;
@@ -19,7 +20,7 @@ static class HudEventsBuilder
             Children = { new UiNode("ComboHolder") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Children = { combo } } },
         };
 
-        var score = HudStyle.Label("DriftText", "0", 64, HudStyle.Cyan);
+        var score = HudStyle.Label("DriftText", "0", 64, HudStyle.Cyan).Means(Meaning.Drift);
         score.At(UiAnchor.Top, Vector2.Zero, new(600, 76)).Ref = t => ui.DriftText = t;
         var multiplier = HudStyle.Label("DriftXText", "x1", 44, HudStyle.White);
         multiplier.At(UiAnchor.Top, new(0, -70), new(300, 52)).Ref = t => ui.DriftXText = t;
@@ -28,14 +29,14 @@ static class HudEventsBuilder
             Anchor = UiAnchor.Top, Position = new(0, -300), Size = new(600, 170), Active = false, ObjectRef = o => ui.DriftSliderPanel = o,
             Children =
             {
-                HudStyle.Label("DriftCaption", "DRIFT", 30, HudStyle.Cyan).At(UiAnchor.Top, new(0, 30), new(300, 40)),
+                HudStyle.Label("DriftCaption", "DRIFT", 30, HudStyle.Cyan).At(UiAnchor.Top, new(0, 30), new(300, 40)).Means(Meaning.Drift),
                 score,
                 multiplier,
-                new UiSlider("DriftSlider") { Anchor = UiAnchor.Bottom, Position = new(0, 12), Size = new(440, 16), FillColor = HudStyle.Cyan, CornerRadius = 8, Ref = s => ui.DriftSlider = s },
+                new UiSlider("DriftSlider") { Anchor = UiAnchor.Bottom, Position = new(0, 12), Size = new(440, 16), FillColor = HudStyle.Cyan, CornerRadius = 8, Ref = s => ui.DriftSlider = s }.Means(Meaning.Drift),
             },
         };
 
-        var modeCaption = HudStyle.Label("DriftModeText", DriftModeToast.OnText, 46, HudStyle.Cyan);
+        var modeCaption = HudStyle.Label("DriftModeText", DriftModeToast.OnText, 46, HudStyle.Cyan).Means(Meaning.Drift);
         Text? modeText = null;
         modeCaption.Ref = t => modeText = t;
         var toast = HudStyle.Panel("DriftModeToast", UiAnchor.Center, new(0, 230), new(620, 96));
@@ -59,8 +60,8 @@ static class HudEventsBuilder
             // driven with the raw pressure, which busts just past 1000
             Anchor = UiAnchor.TopLeft, Position = new(170, -96), Size = new(380, 24), FillColor = HudStyle.Red, CornerRadius = 12, Max = 1000f,
             BackgroundColor = HudStyle.PanelFill, Active = false, Ref = s => ui.PoliceSlider = s,
-            Children = { HudStyle.Label("PoliceCaption", "POLICE CHASE", 30, HudStyle.Red, TextAlign.MiddleLeft).At(UiAnchor.TopLeft, new(0, 46), new(380, 40)) },
-        };
+            Children = { HudStyle.Label("PoliceCaption", "POLICE CHASE", 30, HudStyle.Red, TextAlign.MiddleLeft).At(UiAnchor.TopLeft, new(0, 46), new(380, 40)).Means(Meaning.PoliceRed) },
+        }.Means(Meaning.PoliceRed);
 
         var banner = new UiImage("PoliceWarning")
         {

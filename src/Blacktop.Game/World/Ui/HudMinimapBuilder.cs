@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blacktop.Game.Core;
 using Blacktop.Game.Ui;
 using Blacktop.Platform.Rendering;
 using Blacktop.Platform.Ui;
@@ -39,14 +40,14 @@ static class HudMinimapBuilder
                 Position = pins[i], Size = new(IconSize, IconSize), Sprite = Sprite.Circle, Color = RaceIcon, RaycastTarget = false,
                 RectRef = icons.Add,
                 Children = { new UiImage("Dot") { Size = new(12, 12), Sprite = Sprite.Circle, Color = HudStyle.White, RaycastTarget = false } },
-            });
+            }.Means(Meaning.RaceMarker));
         }
         if (world.GaragePoint is not null) content.Children.Add(GarageIcon(pins[^1], IconSize));
         content.Children.Add(new UiImage("MinimapPoliceIcon")
         {
             Size = new(30, 38), Sprite = Sprite.Arrow, Color = HudStyle.Red, RaycastTarget = false, Active = false,
             RectRef = r => ui.MinimapPoliceIcon = r,
-        });
+        }.Means(Meaning.PoliceRed));
 
         var window = new UiImage("MiniMapWindow")
         {
@@ -58,7 +59,7 @@ static class HudMinimapBuilder
                     Size = Vector2.Zero, Scale = new(Zoom, Zoom),
                     Children = { new UiNode("MiniMapRotationObject") { Size = new(Side, Side), RectRef = r => ui.MiniMapRotationObject = r, Children = { content } } },
                 },
-                new UiImage("PlayerArrow") { Size = new(34, 42), Sprite = Sprite.Arrow, Color = HudStyle.Cyan, RaycastTarget = false },
+                new UiImage("PlayerArrow") { Size = new(34, 42), Sprite = Sprite.Arrow, Color = HudStyle.Cyan, RaycastTarget = false }.Means(Meaning.PlayerMarker),
             },
         };
         var map = new UiNode("MiniMap")
@@ -86,9 +87,9 @@ static class HudMinimapBuilder
         return map;
     }
 
-    public static UiImage GarageIcon(Vector2 at, float size) => new("GarageIcon")
+    public static UiImage GarageIcon(Vector2 at, float size) => new UiImage("GarageIcon")
     {
         Position = at, Size = new(size, size), Color = HudStyle.Green, CornerRadius = size * 0.25f, RaycastTarget = false,
         Children = { HudStyle.Label("G", "G", size * 0.7f, HudStyle.White) },
-    };
+    }.Means(Meaning.GarageMarker);
 }

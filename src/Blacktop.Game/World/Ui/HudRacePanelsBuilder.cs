@@ -31,21 +31,22 @@ static class HudRacePanelsBuilder
 
     static UiNode RaceInfo(GameUiController ui)
     {
-        var panel = HudStyle.Panel("RaceInfoPanel", UiAnchor.Top, new(0, -30), new(720, 170));
+        // narrow enough to sit between the pause button and the coins at the largest HUD size
+        var panel = HudStyle.Panel("RaceInfoPanel", UiAnchor.Top, new(0, -30), new(560, 170));
         panel.Active = false;
         panel.ObjectRef = o => ui.RaceInfoPanel = o;
-        var top = HudStyle.Label("RaceInfoTop", "", 34, HudStyle.Grey).At(UiAnchor.Top, new(0, -10), new(680, 44));
+        var top = HudStyle.Label("RaceInfoTop", "", 34, HudStyle.Grey).At(UiAnchor.Top, new(0, -10), new(520, 44));
         top.Ref = t => ui.RaceInfoTop = t;
-        var mid = HudStyle.Label("RaceInfoMid", "", 60, HudStyle.White).At(UiAnchor.Top, new(0, -52), new(680, 70));
+        var mid = HudStyle.Label("RaceInfoMid", "", 60, HudStyle.White).At(UiAnchor.Top, new(0, -52), new(520, 70));
         mid.Ref = t => ui.RaceInfoMid = t;
-        var bottom = HudStyle.Label("RaceInfoBottom", "", 32, HudStyle.Amber).At(UiAnchor.Bottom, new(0, 26), new(680, 40));
+        var bottom = HudStyle.Label("RaceInfoBottom", "", 32, HudStyle.Amber).At(UiAnchor.Bottom, new(0, 26), new(520, 40));
         bottom.Ref = t => ui.RaceInfoBottom = t;
         panel.Children.Add(top);
         panel.Children.Add(mid);
         panel.Children.Add(bottom);
         panel.Children.Add(new UiSlider("DriftCompleteSlider")
         {
-            Anchor = UiAnchor.Bottom, Position = new(0, 10), Size = new(640, 14), FillColor = HudStyle.Green, CornerRadius = 7,
+            Anchor = UiAnchor.Bottom, Position = new(0, 10), Size = new(500, 14), FillColor = HudStyle.Green, CornerRadius = 7,
             Active = false, Ref = s => ui.DriftCompleteSlider = s,
         });
         return panel;

@@ -15,7 +15,7 @@ static class HudResultPanelBuilder
     {
         var card = new UiImage("ResultCard")
         {
-            Size = new(1040, 760), Color = HudStyle.PanelFill, CornerRadius = 36,
+            Size = new(1040, 760), Color = HudStyle.PanelFill, CornerRadius = 36, FitInParent = true,
             Children =
             {
                 new UiImage("FinalPanelBackImage")

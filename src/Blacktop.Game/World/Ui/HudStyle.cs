@@ -1,4 +1,6 @@
 using System.Numerics;
+using Blacktop.Game.Core;
+using Blacktop.Game.Ui;
 using Blacktop.Platform.Rendering;
 using Blacktop.Platform.Ui;
 
@@ -21,12 +23,12 @@ static class HudStyle
     public const float Margin = 40f;
     public const float Corner = 24f;
 
-    /// <summary>A rounded dark panel that catches nothing, with a faint edge.</summary>
+    /// <summary>A rounded dark panel that catches nothing, with a faint edge; it shrinks to stay on a canvas a large HUD size has made small.</summary>
     public static UiImage Panel(string name, UiAnchor anchor, Vector2 position, Vector2 size, bool catches = false)
     {
         var panel = new UiImage(name)
         {
-            Anchor = anchor, Position = position, Size = size, Color = PanelFill, CornerRadius = Corner, RaycastTarget = catches,
+            Anchor = anchor, Position = position, Size = size, Color = PanelFill, CornerRadius = Corner, RaycastTarget = catches, FitInParent = true,
         };
         panel.Children.Add(new UiImage("Edge")
         {
@@ -48,6 +50,17 @@ static class HudStyle
         node.Anchor = anchor;
         node.Position = position;
         node.Size = size;
+        return node;
+    }
+
+    /// <summary>
+    /// Marks the node's colour (a slider's fill) as carrying <paramref name="meaning"/>: the palette
+    /// paints it now and again whenever the player picks another palette.
+    /// </summary>
+    public static T Means<T>(this T node, Meaning meaning) where T : UiNode
+    {
+        if (node is UiSlider slider) slider.FillRef += fill => MeaningTints.For(fill.SceneObject.Scene).Add(fill, meaning);
+        else node.ObjectRef += o => MeaningTints.For(o.Scene).Add(o.GetComponent<Graphic>() ?? throw new InvalidOperationException($"{node.Name} has no graphic to colour"), meaning);
         return node;
     }
 

@@ -28,7 +28,7 @@ public static class PhonePanelBuilder
         Text? name = null;
         var node = new UiNode("Phone")
         {
-            Anchor = UiAnchor.Right, Position = new(-520, 80), Size = new(430, 840), Active = false,
+            Anchor = UiAnchor.Right, Position = new(-520, 80), Size = new(430, 840), Active = false, FitInParent = true,
             Children =
             {
                 new UiImage("PhoneBody") { Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Color = Body, CornerRadius = 70 },

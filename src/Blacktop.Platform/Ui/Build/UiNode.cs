@@ -38,6 +38,8 @@ public class UiNode
     /// <summary>Degrees, counter-clockwise.</summary>
     public float Rotation { get; set; }
     public Vector2 Scale { get; set; } = Vector2.One;
+    /// <summary>Shrinks the widget to stay inside its parent (see <see cref="RectTransform.FitInParent"/>).</summary>
+    public bool FitInParent { get; set; }
     public bool Active { get; set; } = true;
     public string Tag { get; set; } = "";
 
@@ -83,6 +85,7 @@ public class UiNode
         rt.Pivot = Pivot ?? (Anchor.Min + Anchor.Max) * 0.5f;
         rt.AnchoredPosition = Position;
         rt.SizeDelta = Size;
+        rt.FitInParent = FitInParent;
         if (Rotation != 0f) obj.Transform.LocalEulerAngles = new Vector3(0f, 0f, Rotation);
         if (Scale != Vector2.One) obj.Transform.LocalScale = new Vector3(Scale.X, Scale.Y, 1f);
         if (Alpha is not null || GroupInteractable is not null || GroupBlocksRaycasts is not null || GroupRef is not null)

@@ -23,6 +23,8 @@ public sealed class HudLayoutTests
                 if (!child.SceneObject.ActiveSelf || child.SceneObject.GetComponent<RectTransform>() is not { } rt) continue;
                 // a pop-up that waits faded out (the drift-mode caption) is not always visible
                 if (child.SceneObject.GetComponent<CanvasGroup>() is { Alpha: 0f }) continue;
+                // an empty caption (the countdown between races) draws nothing
+                if (child.SceneObject.GetComponent<Text>() is { Value: "" }) continue;
                 if (rt.AnchorMin != rt.AnchorMax && rt.SizeDelta == Vector2.Zero) Visit(child);
                 else list.Add((child.SceneObject.Name, UiLayout.ScreenQuad(rt, window).Bounds));
             }
@@ -49,9 +51,16 @@ public sealed class HudLayoutTests
     [InlineData(3840, 2160)]
     public void No_two_always_visible_widgets_overlap_and_all_stay_on_screen(int w, int h)
     {
+        foreach (int percent in new[] { 100, 75, 125, 150 }) AtHudSize(w, h, percent);
+    }
+
+    static void AtHudSize(int w, int h, int percent)
+    {
         using var hud = new HudFixture();
+        Blacktop.Game.Core.DisplayPrefs.SetHudPercent(percent);
         var window = new Vector2(w, h);
         var widgets = VisibleWidgets(hud, window);
+        Blacktop.Game.Core.DisplayPrefs.SetHudPercent(100);
         Assert.Contains(widgets, x => x.Name == "MiniMap");
         Assert.Contains(widgets, x => x.Name == "SpeedPanel");
         Assert.Contains(widgets, x => x.Name == "GasButton");
@@ -59,9 +68,30 @@ public sealed class HudLayoutTests
         for (int i = 0; i < widgets.Count; i++)
         {
             var (name, box) = widgets[i];
-            Assert.True(box.X >= 0f && box.Y >= 0f && box.X + box.Width <= w + 0.01f && box.Y + box.Height <= h + 0.01f, $"{name} {box} leaves a {w} × {h} window");
+            Assert.True(box.X >= 0f && box.Y >= 0f && box.X + box.Width <= w + 0.01f && box.Y + box.Height <= h + 0.01f, $"{name} {box} leaves a {w} × {h} window at {percent} %");
             for (int k = i + 1; k < widgets.Count; k++)
-                Assert.False(Overlap(box, widgets[k].Box), $"{name} {box} overlaps {widgets[k].Name} {widgets[k].Box} at {w} × {h}");
+                Assert.False(Overlap(box, widgets[k].Box), $"{name} {box} overlaps {widgets[k].Name} {widgets[k].Box} at {w} × {h}, {percent} %");
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    public void The_race_panel_keeps_clear_of_the_pause_button_coins_and_level_at_every_HUD_size(int w, int h)
+    {
+        foreach (int percent in new[] { 75, 100, 125, 150 })
+        {
+            using var hud = new HudFixture();
+            Blacktop.Game.Core.DisplayPrefs.SetHudPercent(percent);
+            hud.Ui.RaceInfoPanel!.SetActive(true);
+            var window = new Vector2(w, h);
+            var widgets = VisibleWidgets(hud, window);
+            Blacktop.Game.Core.DisplayPrefs.SetHudPercent(100);
+            var race = widgets.Single(x => x.Name == "RaceInfoPanel").Box;
+            foreach (var other in widgets.Where(x => x.Name is "CoinPanel" or "LevelPanel" or "PauseButton"))
+                Assert.False(Overlap(race, other.Box), $"the race panel {race} overlaps {other.Name} {other.Box} at {w} × {h}, {percent} %");
         }
     }
 }
