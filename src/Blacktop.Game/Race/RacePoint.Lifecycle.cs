@@ -20,6 +20,8 @@ public partial class RacePoint
     public static readonly Vector3 StartSwoopOffset = new(0f, 4f, -4f);
 
     float lastCheckpointStep = float.NaN;
+    // Continues whose 6 s rest has not run out yet
+    int reopensDue;
 
     public void PrepareToRace()
     {
@@ -229,6 +231,7 @@ public partial class RacePoint
             container.SceneObject.SetActive(true);
         }
         if (game is not null) game.CurrentRacePoint = null;
+        reopensDue++;
         Schedule(nameof(ReOpenPoint), RestSeconds);
         ui?.GameMinVolumeAudioSources?.Stop();
         BrakeForFinish = false;
@@ -246,7 +249,14 @@ public partial class RacePoint
         if (ui is not null) ui.LastEarnedReward = 0;
     }
 
-    void ReOpenPoint() => RaceAccept = false;
+    // A retry prepares the race again inside the rest of its Continue, and schedules are never
+    // cancelled: only the rest of the latest Continue ends, and only while the point still rests,
+    // so the re-open never clears a newer acceptance.
+    void ReOpenPoint()
+    {
+        if (--reopensDue > 0 || !FinishRace || BrakeForFinish) return;
+        RaceAccept = false;
+    }
 
     /// <summary>Only the gate to pass next listens for the car, and it alone is lit.</summary>
     void SetGate(int index, bool on)

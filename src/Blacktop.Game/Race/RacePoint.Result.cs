@@ -77,6 +77,7 @@ public partial class RacePoint
         MinXp = level.Min;
         MaxXp = level.Max;
         ui?.FinalPanel?.SetActive(true);
+        ui?.RetryButton?.SetActive(true);
         SetText(ui?.LevelText, RaceTexts.Number(Level));
         if (ui?.LevelSlider is { } bar)
         {

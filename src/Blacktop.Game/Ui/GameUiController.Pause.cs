@@ -25,6 +25,7 @@ public sealed partial class GameUiController
         Tint(QualityButtons, SettingsStore.GetInt(SaveKeys.Quality));
         Tint(ControlButtons, SettingsStore.GetInt(SaveKeys.Control));
         DriftModeFaces();
+        ShowRestartRace();
         ClickSound();
     }
 

@@ -70,6 +70,7 @@ public sealed partial class GameUiController
     {
         GameControl.instance?.CurrentRacePoint?.RaceFinishContinue();
         FinalPanel?.SetActive(false);
+        RetryButton?.SetActive(false);
         GameControl.instance?.RacePointParent?.SetActive(true);
         if (PhoneControl.instance is { } phone) phone.PhoneBrakeForFinish = false;
         // The bust is over once its panel is closed; left set, every later result panel would fade

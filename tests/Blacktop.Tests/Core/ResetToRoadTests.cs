@@ -1,6 +1,8 @@
 using System.Numerics;
 using Blacktop.Game.Car;
 using Blacktop.Game.Core;
+using Blacktop.Game.Missions;
+using Blacktop.Game.Police;
 using Blacktop.Game.Race;
 using Blacktop.Game.Traffic;
 using Blacktop.Game.Ui;
@@ -24,6 +26,8 @@ public sealed class ResetToRoadTests
     [InlineData("race freeze", 1.1f, false)]
     [InlineData("result hold", 1.1f, false)]
     [InlineData("bust stop", 1.1f, false)]
+    [InlineData("phone result", 1.1f, false)]
+    [InlineData("police beside", 1.1f, false)]
     public void Holding_reset_a_second_puts_a_car_on_its_roof_on_the_nearest_lane_unless_held(string state, float seconds, bool resets)
     {
         using var culture = new CultureScope();
@@ -71,6 +75,18 @@ public sealed class ResetToRoadTests
         car.Transform.SetPositionAndRotation(centre.Position + Vector3.UnitY * 1.9f,
             centre.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
         body.IsKinematic = false;
+        // the phone's result holds the car through its own flag, rewritten after every frame
+        if (state == "phone result") PhoneControl.instance!.PhoneBrakeForFinish = true;
+        if (state == "police beside")
+        {
+            // a chase whose car has caught up with the stopped car: the pressure rises toward a bust
+            var police = PoliceCarControl.instance!;
+            police.PoliceActivating(true);
+            var pb = police.SceneObject.GetComponent<RigidBody>()!;
+            pb.IsKinematic = true;
+            police.Transform.SetPositionAndRotation(car.Transform.Position + car.Transform.Right * 5f, centre.Rotation);
+            pb.IsKinematic = false;
+        }
         host.RunFor(0.5f, 0.02f);
         Assert.True(car.Transform.Up.Y < -0.9f, $"not on its roof: up {car.Transform.Up} at {car.Transform.Position}");
         ui.FlashEffect!.Alpha = 0f;
@@ -80,6 +96,7 @@ public sealed class ResetToRoadTests
         Controls.Set(InputAction.Reset, 0f, false);
         host.Step(0.02f);
 
+        if (state == "police beside") Assert.True(PoliceCarControl.instance!.Distance < PoliceCarControl.CrawlDistance, $"police {PoliceCarControl.instance.Distance:0.0} m away");
         Assert.Equal(resets, car.Transform.Up.Y > 0.99f);
         Assert.Equal(resets, ui.FlashEffect.Alpha > 0.5f);
         Assert.Equal(coins, SettingsStore.GetInt(SaveKeys.TotalCoin));

@@ -15,7 +15,7 @@ static class HudPauseBuilder
 
     public static UiNode Build(GameUiController ui)
     {
-        var card = HudStyle.Panel("PauseCard", UiAnchor.Center, Vector2.Zero, new(1100, 1000), catches: true);
+        var card = HudStyle.Panel("PauseCard", UiAnchor.Center, Vector2.Zero, new(1100, 1040), catches: true);
         card.Children.Add(HudStyle.Label("PauseTitle", "PAUSED", 88, HudStyle.White).At(UiAnchor.Top, new(0, -30), new(700, 110)));
         card.Children.Add(HudStyle.Button("ResumeButton", "RESUME", new(520, 110), HudStyle.Green, (ui, nameof(GameUiController.ResumeGame)), 54)
             .At(UiAnchor.Top, new(0, -140), new(520, 110)));
@@ -44,6 +44,12 @@ static class HudPauseBuilder
         cancel.Active = false;
         cancel.ObjectRef = o => ui.CancelMissionButton = o;
         card.Children.Add(cancel);
+        // under the cancel, shown with it while a race runs: the same race again from its ready panel
+        var restart = HudStyle.Button("RestartRaceButton", "RESTART RACE", new(RowWidth, 84), HudStyle.ButtonFill, (ui, nameof(GameUiController.RestartRace)), 38)
+            .At(UiAnchor.Top, new(0, -874), new(RowWidth, 84));
+        restart.Active = false;
+        restart.ObjectRef = o => ui.RestartRaceButton = o;
+        card.Children.Add(restart);
 
         card.Children.Add(HudStyle.Button("QuitButton", "QUIT GAME", new(RowWidth, 100), HudStyle.ButtonFill, (ui, nameof(GameUiController.QuitGame)), 42)
             .At(UiAnchor.Top, new(RowGap, -760), new(RowWidth, 100)));

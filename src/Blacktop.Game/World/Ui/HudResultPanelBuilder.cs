@@ -7,7 +7,7 @@ namespace Blacktop.Game.World.Ui;
 
 /// <summary>
 /// The result panel shared by races, phone missions and busts: tinted header and frame, status,
-/// reward, score line, level bar, and Continue under a clock that must run out before it is pressed.
+/// reward, score line, level bar, RETRY for a race, and Continue under a clock that must run out before it is pressed.
 /// </summary>
 static class HudResultPanelBuilder
 {
@@ -15,7 +15,7 @@ static class HudResultPanelBuilder
     {
         var card = new UiImage("ResultCard")
         {
-            Size = new(1040, 760), Color = HudStyle.PanelFill, CornerRadius = 36, FitInParent = true,
+            Size = new(1240, 760), Color = HudStyle.PanelFill, CornerRadius = 36, FitInParent = true,
             Children =
             {
                 new UiImage("FinalPanelBackImage")
@@ -39,10 +39,11 @@ static class HudResultPanelBuilder
                 },
                 new UiButton("DoubleCoinButtonUi")
                 {
-                    Anchor = UiAnchor.Bottom, Position = new(-250, 60), Size = new(440, 120), Color = HudStyle.Amber, CornerRadius = 60,
-                    Label = "x2 COINS  ·  VIDEO", LabelSize = 44, LabelColor = new Color(0.15f, 0.1f, 0f), Active = false,
+                    Anchor = UiAnchor.Bottom, Position = new(-ButtonGap, 60), Size = new(ButtonWidth, 120), Color = HudStyle.Amber, CornerRadius = 60,
+                    Label = "x2 COINS  ·  VIDEO", LabelSize = 38, LabelColor = new Color(0.15f, 0.1f, 0f), Active = false,
                     OnClick = (ui, nameof(GameUiController.DoubleCoinButton)), ObjectRef = o => ui.DoubleCoinButtonUi = o,
                 },
+                RetryButton(ui),
                 ContinueButton(ui),
             },
         };
@@ -55,13 +56,40 @@ static class HudResultPanelBuilder
         };
     }
 
+    const float ButtonWidth = 360f, ButtonGap = 400f;
+
+    // Between the two: a race's result offers the same race again, under a clock that runs with Continue's.
+    static UiNode RetryButton(GameUiController ui)
+    {
+        Image? clock = null;
+        return new UiNode("RetryHolder")
+        {
+            Anchor = UiAnchor.Bottom, Position = new(0, 60), Size = new(ButtonWidth, 120), Active = false,
+            ObjectRef = o =>
+            {
+                ui.RetryButton = o;
+                o.AddComponent<ClockMirror>().Clock = clock;
+            },
+            Children =
+            {
+                HudStyle.Button("RetryButton", "RETRY", new(ButtonWidth, 120), HudStyle.ButtonFill, (ui, nameof(GameUiController.RaceRetryButton)), 52)
+                    .At(UiAnchor.Stretch, Vector2.Zero, Vector2.Zero),
+                new UiImage("RetryCountdownSlider")
+                {
+                    Anchor = UiAnchor.Stretch, Size = Vector2.Zero, Color = new Color(0f, 0f, 0f, 0.6f), CornerRadius = 60,
+                    Fill = FillMethod.Radial360, FillAmount = 1f, Ref = i => clock = i,
+                },
+            },
+        };
+    }
+
     // The clock over Continue catches presses until it has drained, so a result is not skipped unseen.
     static UiNode ContinueButton(GameUiController ui) => new UiNode("ContinueHolder")
     {
-        Anchor = UiAnchor.Bottom, Position = new(250, 60), Size = new(440, 120),
+        Anchor = UiAnchor.Bottom, Position = new(ButtonGap, 60), Size = new(ButtonWidth, 120),
         Children =
         {
-            HudStyle.Button("ContinueButton", "CONTINUE", new(440, 120), HudStyle.Green, (ui, nameof(GameUiController.RaceFinishContinueButton)), 52)
+            HudStyle.Button("ContinueButton", "CONTINUE", new(ButtonWidth, 120), HudStyle.Green, (ui, nameof(GameUiController.RaceFinishContinueButton)), 52)
                 .At(UiAnchor.Stretch, Vector2.Zero, Vector2.Zero),
             new UiImage("ContinueCountdownSlider")
             {
