@@ -3,8 +3,12 @@ using System.Numerics;
 using Blacktop.Game.Ambience;
 using Blacktop.Game.Car;
 using Blacktop.Game.Core;
+using Blacktop.Game.Race;
 using Blacktop.Game.Traffic;
 using Blacktop.Game.Ui;
+using Blacktop.Game.World;
+using Blacktop.Game.World.Ui;
+using Blacktop.Platform.Ads;
 using Blacktop.Platform;
 using Blacktop.Platform.Audio;
 using Blacktop.Platform.Input;
@@ -18,12 +22,15 @@ namespace Blacktop.Desktop.Tours;
 /// then opened from the pause menu; the master volume stepped down with the keys and the music
 /// slider dragged with the mouse; the HUD at 150 % with the red-green palette, seen on the road;
 /// a 30 fps cap with the frame rate shown and a wider lens without shake; the world set to night in
-/// the rain with thin traffic, seen on the road; then a crash off the road and R held back onto the lane. Each step waits for
+/// the rain with thin traffic, seen on the road; the controls page from the settings page, the
+/// throttle rebound to I and the car driven on I alone; F1's controls card; a crash off the road
+/// and R held back onto the lane; a sprint's result and RETRY straight to its ready panel. Each step waits for
 /// its outcome; one that does not come is an error line, which fails the run.
 /// </summary>
 public sealed class SettingsTour : Tour
 {
     const string Page = "SettingsCanvas/SettingsPanel/SettingsCard/";
+    const int SprintHolder = 3;
 
     readonly TourSteps steps;
     readonly Queue<InputAction?> taps = new();
@@ -32,6 +39,10 @@ public sealed class SettingsTour : Tour
     int dragFrames;
     // the tour's own keys for the steps TourSteps' one-action holds cannot play (throttle with a full steer)
     ScriptedControls? own;
+    // raw keys the script presses or holds, mapped through the player's bindings as real keys are
+    readonly Queue<KeyCode> rawTaps = new();
+    KeyCode? throttleKey, rawHeld;
+    RacePoint? sprint;
     float actedAt;
 
     public override string Name => "settings";
@@ -82,11 +93,28 @@ public sealed class SettingsTour : Tour
         steps.Add(0.3f, "Esc twice: the page, then the pause menu", () => Tap(InputAction.Back, null, null, InputAction.Back),
             () => Ui is { IsSettingsOpen: false, IsPaused: false } && Time.TimeScale > 0f);
         steps.Add(0.5f, "night in the rain, thin traffic, the frame rate in the corner", t => steps.Drive(t, 0.3f, 0.6f), () => (CarAssistant.instance?.Speed ?? 0f) > 30f, "night rain on the road", release: true);
+        steps.Add(0.3f, "pause, SETTINGS, CONTROLS: the controls page", () => { Ui?.PauseButton(); Ui?.OpenSettingsPage(); steps.Click(Page + "Controls/Open"); },
+            () => Ui?.ControlsScreen is { IsOpen: true }, "controls page");
+        steps.Add(0.3f, "the throttle's key chosen: the page waits for a key", () => steps.Click(ControlsScreenBuilder.RowPath(BoundAction.Throttle, pad: false)),
+            () => Ui?.ControlsScreen is { Waiting: BoundAction.Throttle }, "remap prompt");
+        steps.Add(0.3f, "I pressed: the throttle is on I", () => rawTaps.Enqueue(KeyCode.I),
+            () => BindingTable.Current.Key(BoundAction.Throttle) == KeyCode.I && Ui?.ControlsScreen is { Waiting: null }, "throttle on I");
+        steps.Add(0.3f, "Esc three times: the controls page, the settings page, the pause menu", () => Tap(InputAction.Back, null, null, InputAction.Back, null, null, InputAction.Back),
+            () => Ui is { IsPaused: false, IsSettingsOpen: false, ControlsScreen.IsOpen: false } && Time.TimeScale > 0f);
+        steps.Add(0.3f, "driving on I alone", () => throttleKey = KeyCode.I, () => (CarAssistant.instance?.Speed ?? 0f) > 25f, "driving with I");
+        steps.Add(0f, "off I; F1: the controls card", () => { throttleKey = null; rawTaps.Enqueue(KeyCode.F1); }, () => Ui?.ControlsCard is { IsShown: true }, "controls card");
+        steps.Add(0.8f, "any key closes the card", () => rawTaps.Enqueue(KeyCode.Space), () => Ui?.ControlsCard is { IsShown: false });
         steps.Add(0f, "a crash: full throttle, hard right off the road", t => { own = new ScriptedControls().During(InputAction.Throttle, 0f, float.MaxValue).During(InputAction.Steer, t + 0.2f, float.MaxValue, 1f); actedAt = t; },
             () => Time.UnscaledTime - actedAt > 2.5f, "crashed");
         steps.Add(0f, "R held a second: back on the nearest lane, stopped", () => own = new ScriptedControls().During(InputAction.Reset, 0f, float.MaxValue),
             () => Reset is { Held: >= ResetKey.HoldSeconds } && Car is { } car && MathF.Abs(car.Speed) < 1f && car.Transform.Up.Y > 0.95f, "reset to the road");
         steps.Add(0.3f, "let go", () => own = null, () => Reset is { Held: 0f });
+        steps.Add(0.5f, "a sprint's ready panel, READY, the countdown", () => { PrepareRace(); Ui?.RaceReadyButton(); },
+            () => sprint is { Accepted: true } && Ui?.RaceCountdownText?.Value == "GO!");
+        steps.Add(0.3f, "cancelled: the result with RETRY beside Continue", () => Ui?.CancelActiveMission(),
+            () => sprint is { Finished: true } && Ui?.RetryButton is { ActiveInHierarchy: true } && AdSdk.Shared.Showing is null, "race result with RETRY");
+        steps.Add(0.5f, "RETRY: the same race's ready panel at once", () => Ui?.RetryButton?.GetComponentInChildren<Button>()?.Click(),
+            () => sprint is { Accepted: true, Finished: false } && Ui?.RaceReadyPanel is { ActiveInHierarchy: true } && AdSdk.Shared.Showing is null, "retry ready panel");
     }
 
     static GameUiController? Ui => GameUiController.instance;
@@ -108,12 +136,25 @@ public sealed class SettingsTour : Tour
         if (own is not null) own.Apply(t); else steps.ApplyKeys(t);
         // one tap a frame, so each is its own press
         if (taps.TryDequeue(out var tap) && tap is { } a) Controls.Press(a);
+        if (rawTaps.TryDequeue(out var key)) RawInput.PressKey(key);
+        // fed only while held and once on release: a fed frame maps every action from the raw keys alone
+        if (throttleKey is { } held) { RawInput.SetKey(held, true); rawHeld = held; }
+        else if (rawHeld is { } was) { RawInput.SetKey(was, false); rawHeld = null; }
+        // a house card over the race closes with Enter, as a player would
+        if (AdSdk.Shared.Showing is not null && (int)(t * 4f) % 2 == 0) Controls.Press(InputAction.Confirm);
         Drag();
         Pointer.Update(pointer, pointerDown);
         steps.Run(t);
     }
 
     void StartDrag() => dragFrames = 0;
+
+    void PrepareRace()
+    {
+        if (GameControl.instance is not { } game || DrivingSceneRefs.Of(game.Scene) is not { } world) return;
+        sprint = world.RaceHolders[SprintHolder].GetChild(0).SceneObject.GetComponent<RacePoint>();
+        sprint?.PrepareToRace();
+    }
 
     // press at the music slider's left end, drag to a third of its length, lift
     void Drag()
