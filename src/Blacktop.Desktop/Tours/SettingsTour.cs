@@ -112,7 +112,8 @@ public sealed class SettingsTour : Tour
         steps.Add(0.5f, "a sprint's ready panel, READY, the countdown", () => { PrepareRace(); Ui?.RaceReadyButton(); },
             () => sprint is { Accepted: true } && Ui?.RaceCountdownText?.Value == "GO!");
         steps.Add(0.3f, "cancelled: the result with RETRY beside Continue", () => Ui?.CancelActiveMission(),
-            () => sprint is { Finished: true } && Ui?.RetryButton is { ActiveInHierarchy: true } && AdSdk.Shared.Showing is null, "race result with RETRY");
+            () => sprint is { Finished: true } && Ui?.RetryButton is { ActiveInHierarchy: true } && Ui.FinalPanelAlpha is { Alpha: > 0.95f } && AdSdk.Shared.Showing is null,
+            "race result with RETRY");
         steps.Add(0.5f, "RETRY: the same race's ready panel at once", () => Ui?.RetryButton?.GetComponentInChildren<Button>()?.Click(),
             () => sprint is { Accepted: true, Finished: false } && Ui?.RaceReadyPanel is { ActiveInHierarchy: true } && AdSdk.Shared.Showing is null, "retry ready panel");
     }
