@@ -23,5 +23,7 @@ internal static class HarnessRegistry
         Harnesses.Add("scene-open", SceneOpenHarness.Run);
         Harnesses.Add("upgrade-effects", UpgradeEffectHarness.Run);
         Harnesses.Add("nav", NavHarness.Run);
+        Harnesses.Add("ghost", GhostHarness.Run);
+        Harnesses.Add("rewind", RewindHarness.Run);
     }
 }

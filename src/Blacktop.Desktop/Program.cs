@@ -27,7 +27,12 @@ public static class Program
             if (options.HeadlessSeconds is null) NoticeWindow.Show(AlreadyRunning, options.ScreenshotDir is { } d ? Path.Combine(d, "already-running.png") : null);
             return 1;
         }
-        if (options.Tour is not null) Tours.TourStore.Clear(storePath);
+        if (options.Tour is not null)
+        {
+            Tours.TourStore.Clear(storePath);
+            // a tour's photos go beside its store, never into the player's pictures
+            Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", Tours.TourStore.PicturesFor(storePath));
+        }
         options.CheckScreenshotFolder();
         // a smoke run keeps its log with its screenshots, where the test reads it
         Log.OpenFile(options.ScreenshotDir is not null ? Path.Combine(options.ScreenshotDir, "blacktop.log") : SettingsStore.LogPathBeside(storePath));

@@ -24,6 +24,7 @@ internal sealed class PostShader : IDisposable
     public void Set(int loc, float v) { if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Float); }
     public void Set(int loc, Vector2 v) { if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec2); }
     public void Set(int loc, Vector3 v) { if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3); }
+    public void Set(int loc, Vector4 v) { if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec4); }
     public void Set(int loc, Texture2D t) { if (loc >= 0) Raylib.SetShaderValueTexture(Shader, loc, t); }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -65,13 +65,26 @@ internal static class PostShaderSource
         uniform sampler2D texture0;
         uniform sampler2D glowTex;
         uniform float glowIntensity;
+        uniform sampler2D dofTex;
+        uniform sampler2D depthTex;
         uniform vec3 balance;
         uniform float saturation;
+        uniform float exposure;
+        // x: focus distance (m), y: strength (0 is off), z: near plane, w: far plane
+        uniform vec4 dof;
         void main()
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
+            if (dof.y > 0.0)
+            {
+                // eye distance from the depth buffer; the blur weight grows with the distance from the focus plane
+                float ndc = texture(depthTex, fragTexCoord).r * 2.0 - 1.0;
+                float z = 2.0 * dof.z * dof.w / (dof.w + dof.z - ndc * (dof.w - dof.z));
+                float coc = clamp(abs(1.0 - dof.x / z) * 1.6, 0.0, 1.0) * dof.y;
+                c = mix(c, texture(dofTex, fragTexCoord).rgb, coc);
+            }
             c += texture(glowTex, fragTexCoord).rgb * glowIntensity;
-            c *= balance;
+            c *= balance * exposure;
             float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
             c = mix(vec3(luma), c, saturation);
             finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);

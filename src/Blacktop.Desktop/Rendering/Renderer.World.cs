@@ -19,6 +19,8 @@ public sealed partial class Renderer
         float near = MathF.Max(0.01f, cam.NearClip);
         // the quality preset may draw less far than the camera could see; the far plane culls the rest
         float far = MathF.Max(near + 0.1f, cam.FarClip * RenderQuality.DrawDistance);
+        frameNear = near;
+        frameFar = far;
         var proj = GlSpace.Perspective(Math.Clamp(cam.FieldOfView, 1f, 170f), aspect, near, far);
         var viewProj = view * proj;
         // engine points go through the mirror first, so this frustum takes engine-space boxes

@@ -30,6 +30,8 @@ public sealed partial class Renderer : IDisposable
     PostEffects post = null!;
     readonly OverlayPainter overlay = new();
     RenderTexture2D target;
+    // the last frame's clip planes, which the depth of field reads its distances with
+    float frameNear = 0.3f, frameFar = 1000f;
     bool initialised;
     Scene? sceneWithoutCamera;
     Scene? lastScene;
@@ -100,21 +102,30 @@ public sealed partial class Renderer : IDisposable
             sceneWithoutCamera = scene;
             Log.Info($"scene '{scene.Name}' has no enabled camera: only its UI is drawn");
         }
-        Texture2D glowTexture = default;
+        Texture2D glowTexture = default, softTexture = default;
         Glow? glow = null;
         ColorGrading? grading = null;
+        DepthOfField? dof = null;
         if (cam is not null)
         {
             glow = cam.GetComponent<Glow>();
             grading = cam.GetComponent<ColorGrading>();
+            dof = cam.GetComponent<DepthOfField>();
             DrawWorld(scene, cam, iw, ih);
             glowTexture = post.Glow(target, glow);
+            softTexture = post.Soft(target, dof);
         }
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        if (cam is not null) post.Composite(target, glowTexture, glow, grading, ww, wh);
+        if (cam is not null) post.Composite(target, glowTexture, glow, grading, ww, wh, softTexture, dof, frameNear, frameFar);
         if (DrawUi) UiPainter.Draw(scene, ww, wh);
+        // a requested picture takes the game's frame as the player sees it, without the frame-time read-out
+        if (ScreenCapture.For(scene).Pending is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            FrameCapture.Write(ScreenCapture.For(scene), ww, wh);
+        }
         AfterUi?.Invoke();
         if (BeforePresent is not null)
         {
@@ -156,9 +167,7 @@ public sealed partial class Renderer : IDisposable
     {
         if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        target = SceneTarget.Load(w, h);
     }
 
     public void Dispose()

@@ -22,6 +22,7 @@ public static class TourRegistry
         ("aicar", () => new AiCarTour()),
         ("phone", () => new PhoneTour()),
         ("night", () => new NightTour()),
+        ("ghost", () => new GhostTour()),
         ("settings", () => new SettingsTour()),
     ];
 

@@ -14,6 +14,9 @@ public static class TourStore
         return Path.Combine(dir, "tour-settings.db");
     }
 
+    /// <summary>The pictures folder a tour's photos go to: beside its store (the photos land in its Blacktop folder).</summary>
+    public static string PicturesFor(string storePath) => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(storePath))!, "pictures");
+
     /// <summary>Deletes the last run's store; call once this copy holds the store's lock.</summary>
     public static void Clear(string path)
     {
@@ -21,5 +24,8 @@ public static class TourStore
         {
             if (File.Exists(f)) File.Delete(f);
         }
+        // the race ghosts kept beside the store are the last run's too
+        var ghosts = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".", Game.Race.GhostShelf.FolderName);
+        if (Directory.Exists(ghosts)) Directory.Delete(ghosts, recursive: true);
     }
 }

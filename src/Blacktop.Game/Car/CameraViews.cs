@@ -45,7 +45,8 @@ public sealed class CameraViews : Component
             lens.FieldOfViewOffset = PlayerSettings.FovOffset;
             lens.Shake = PlayerSettings.CameraShake;
         }
-        if (!Controls.Pressed(InputAction.Camera)) return;
+        // photo mode gives back the view it found: the camera key waits until it closes
+        if (!Controls.Pressed(InputAction.Camera) || Time.IsHeld(TimeHolds.PhotoMode)) return;
         Apply((Current + 1) % Views.Length);
         SettingsStore.SetInt(SaveKeys.CameraView, Current);
     }

@@ -78,6 +78,15 @@ public sealed partial class CarAssistant
         if (ui?.DriftText is { } text) text.Value = "0";
     }
 
+    /// <summary>A rewind drops the drift in progress unpaid; the next slide starts a new one.</summary>
+    public void DropDrift()
+    {
+        DriftTimer = 0f;
+        // as when the scene starts: nothing waits to be settled
+        TempDriftScore = 1;
+        ClearMeter(GameUiController.instance);
+    }
+
     // A crash forfeits the coins of the drift in progress; its weighted score still counts for drift races.
     public override void OnCollisionEnter(Collision collision)
     {

@@ -20,4 +20,6 @@ public static class CarHolds
     public static readonly DriveHold BustStop = new("bust stop", Gas: 0f, Brake: 1f, Handbrake: 1f, Boost: 0f);
     /// <summary>While paused no throttle, steering or nitro the devices held reaches the car; its brakes stay as they were.</summary>
     public static readonly DriveHold Pause = new("pause", Gas: 0f, Steer: 0f, Boost: 0f);
+    /// <summary>In photo mode the keys and sticks move the lens, never the car.</summary>
+    public static readonly DriveHold Photo = new("photo", Gas: 0f, Steer: 0f, Boost: 0f);
 }

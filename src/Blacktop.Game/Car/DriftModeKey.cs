@@ -13,7 +13,7 @@ public sealed class DriftModeKey : Component
 
     public override void Update()
     {
-        if (!Controls.Pressed(InputAction.DriftMode) || Assistant is not { Enabled: true } a) return;
+        if (!Controls.Pressed(InputAction.DriftMode) || Assistant is not { Enabled: true } a || Time.IsHeld(Core.TimeHolds.PhotoMode)) return;
         if (Ui.GameUiController.instance is { } ui) ui.DriftModeSwitch();
         else
         {

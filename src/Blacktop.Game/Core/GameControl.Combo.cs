@@ -65,6 +65,19 @@ public sealed partial class GameControl
         LastCrashTimer = 0f;
     }
 
+    /// <summary>
+    /// A rewind drops the combo in progress, unpaid. The moment play resumes from counts as a crash,
+    /// so a zone the car is put back inside opens no window: no pass is scored twice.
+    /// </summary>
+    public void DropCombo()
+    {
+        ComboTimer = 0f;
+        ComboCount = 0;
+        ComboActive = false;
+        LastCrashTimer = 0f;
+        GameUiController.instance?.ComboTextParent?.SetActive(false);
+    }
+
     internal int ComboCountForTests => ComboCount;
     internal bool ComboActiveForTests => ComboActive;
 }

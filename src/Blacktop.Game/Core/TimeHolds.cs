@@ -9,5 +9,6 @@ public static class TimeHolds
     public const string Pause = "pause";
     public const string AdCard = "ad card";
     public const string PhotoMode = "photo mode";
+    public const string Rewind = "rewind";
     public const string ControlsCard = "controls card";
 }

@@ -149,6 +149,7 @@ public partial class RacePoint
         }
         ui?.GameMinVolumeAudioSources?.Play();
         if (GameControl.instance is { } game) game.OnRace = true;
+        RaceGhost.instance?.RaceStarted(this);
     }
 
     static void ShowGauge(GameUiController? ui, float max)
@@ -180,6 +181,7 @@ public partial class RacePoint
         SetGate(CurrentCheckPoint, false);
         LastCheckpointContactTimer = 0f;
         CurrentCheckPoint++;
+        RaceGhost.instance?.CheckpointPassed(this);
         if (CurrentCheckPoint < CheckPoints.Length)
         {
             SetGate(CurrentCheckPoint, true);

@@ -45,6 +45,7 @@ public partial class RacePoint
 
         bool won = LeftTime < t;
         bool cancelled = !won && (ui?.CancelMission ?? false);
+        RaceGhost.instance?.RaceEnded(this, won, LeftTime);
         int amount = won ? Reward : Reward / 8;
         if (ui is not null)
         {

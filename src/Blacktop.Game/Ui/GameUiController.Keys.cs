@@ -11,9 +11,21 @@ public sealed partial class GameUiController
 {
     void ReadKeys()
     {
-        NitroKeys();
         var focus = UiFocus.For(Scene);
+        if (IsInPhotoMode)
+        {
+            // the photo panel takes the keys; P closes it as Esc does
+            focus.Tick();
+            if (Controls.Pressed(InputAction.Photo)) ClosePhotoMode();
+            return;
+        }
+        NitroKeys();
         focus.Tick();
+        if (Controls.Pressed(InputAction.Photo) && !IsPaused && !IsPlayerInGarage && !Open(MapBigPanel))
+        {
+            OpenPhotoMode();
+            return;
+        }
         // Backspace is both Back and rewind: while driving it rewinds and does not pause
         bool back = Controls.Pressed(InputAction.Back) && !Controls.Held(InputAction.Rewind) && !BindingMapper.BackSharesDrivingInput
             || Controls.Pressed(InputAction.Pause);

@@ -25,6 +25,8 @@ public sealed partial class GameUiController
     public Text? RaceInfoMid;
     public Text? RaceInfoBottom;
     public Slider? DriftCompleteSlider;
+    /// <summary>The gap to the best run at the last checkpoint, under the race info.</summary>
+    public Text? RaceGhostGapText;
 
     public SceneObject? FinalPanel;
     public CanvasGroup? FinalPanelAlpha;

@@ -20,6 +20,7 @@ public static class DrivingSceneBuilder
         HudPulsesBuilder.Build(hud);
         PhoneBuilder.Build(scene, hud);
         var traffic = TrafficPoolBuilder.Build(scene, world);
+        RewindBuilder.Build(world);
         PoliceSceneBuilder.Build(scene, world);
         MissionCarBuilder.Build(scene, world);
         // the race points find their map badges on the HUD

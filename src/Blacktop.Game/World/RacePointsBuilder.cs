@@ -34,6 +34,8 @@ public static class RacePointsBuilder
             var badge = ui is not null && r.Holder < ui.MapRaceNewBadges.Length ? ui.MapRaceNewBadges[r.Holder] : null;
             points.Add(Point(scene, world.RaceHolders[r.Holder], holders[r.Holder], r, mode, badge));
         }
+        // the best run of each race drives beside the player
+        new SceneObject(scene, "RaceGhost").AddComponent<RaceGhost>();
         return points.ToArray();
     }
 

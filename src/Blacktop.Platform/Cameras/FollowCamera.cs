@@ -10,7 +10,7 @@ namespace Blacktop.Platform.Cameras;
 /// it onto its target, so "off, move, on" re-frames at once. With a <see cref="Boom"/> it keeps out
 /// of walls and traffic; <see cref="Mounted"/> rides fixed on the target instead (bumper, hood).
 /// </summary>
-public sealed class FollowCamera : Component
+public sealed partial class FollowCamera : Component
 {
     public Transform? Target { get; set; }
     /// <summary>Offset in the target's heading frame (x right, y up, z forward).</summary>

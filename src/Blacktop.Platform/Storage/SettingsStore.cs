@@ -11,6 +11,7 @@ namespace Blacktop.Platform.Storage;
 public static class SettingsStore
 {
     static SqliteSettingsStore current = SqliteSettingsStore.InMemory();
+    static string? openedPath;
 
     /// <summary><c>${XDG_DATA_HOME:-~/.local/share}/blacktop/settings.db</c>.</summary>
     public static string DefaultPath
@@ -42,6 +43,8 @@ public static class SettingsStore
         current.Dispose();
         current = SqliteSettingsStore.InMemory();
         current = SqliteSettingsStore.Open(path);
+        openedPath = Path.GetFullPath(path);
+        Generation++;
     }
 
     /// <summary>Replaces the current store with a fresh empty one that is never written to disk.</summary>
@@ -49,6 +52,21 @@ public static class SettingsStore
     {
         current.Dispose();
         current = SqliteSettingsStore.InMemory();
+        openedPath = null;
+        Generation++;
+    }
+
+    /// <summary>Counts the stores opened (in memory or on disk): what is kept beside one store is not another's.</summary>
+    public static int Generation { get; private set; }
+
+    /// <summary>
+    /// The folder <paramref name="name"/> beside the store's file, for data too big for a key
+    /// (created on first write by whoever writes there); null while the store lives in memory.
+    /// </summary>
+    public static string? FolderBeside(string name)
+    {
+        if (openedPath is null || !current.IsFileBacked) return null;
+        return Path.Combine(Path.GetDirectoryName(openedPath) ?? ".", name);
     }
 
     /// <summary>Closes the file, if any; the store is empty and in memory afterwards.</summary>

@@ -67,6 +67,7 @@ public static class HudBuilder
         hud.Children.AddRange(HudDrivingControlsBuilder.Build(ui));
         hud.Children.AddRange(HudCountersBuilder.Build(ui));
         hud.Children.AddRange(HudEventsBuilder.Build(ui));
+        hud.Children.Add(HudRewindBuilder.Build());
         hud.Children.AddRange(HudRacePanelsBuilder.Build(ui));
         hud.Children.Add(HudResultPanelBuilder.Build(ui));
 
@@ -81,6 +82,7 @@ public static class HudBuilder
                 HudAsksBuilder.RateUs(ui),
                 HudAsksBuilder.Promotion(ui),
                 HudPauseBuilder.Build(ui),
+                HudPhotoBuilder.Build(scene, ui),
                 Overlay("FlashEffect", Color.White, g => ui.FlashEffect = g),
                 Overlay("GameLoading", new Color(0.04f, 0.05f, 0.07f), g => ui.GameLoading = g),
                 HudAsksBuilder.LoadingPanel(ui),

@@ -20,9 +20,11 @@ static class HudPauseBuilder
         card.Children.Add(HudStyle.Button("ResumeButton", "RESUME", new(520, 110), HudStyle.Green, (ui, nameof(GameUiController.ResumeGame)), 54)
             .At(UiAnchor.Top, new(0, -140), new(520, 110)));
         card.Children.Add(DriftButton(ui));
-        // in the card's corner, out of the rows the arrows walk down
-        card.Children.Add(HudStyle.Button("SettingsButton", "SETTINGS", new(240, 80), HudStyle.ButtonFill, (ui, nameof(GameUiController.OpenSettingsPage)), 34)
-            .At(UiAnchor.TopRight, new(-36, -36), new(240, 80)));
+        card.Children.Add(HudStyle.Button("PhotoButton", "PHOTO", new(220, 84), HudStyle.ButtonFill, (ui, nameof(GameUiController.PhotoButton)), 38)
+            .At(UiAnchor.TopRight, new(-36, -36), new(220, 84)));
+        // in the card's other corner, out of the rows the arrows walk down
+        card.Children.Add(HudStyle.Button("SettingsButton", "SETTINGS", new(240, 84), HudStyle.ButtonFill, (ui, nameof(GameUiController.OpenSettingsPage)), 34)
+            .At(UiAnchor.TopLeft, new(36, -36), new(240, 84)));
 
         card.Children.Add(Caption("QualityCaption", "QUALITY", -395));
         var quality = new Image?[3];

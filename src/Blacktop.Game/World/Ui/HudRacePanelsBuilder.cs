@@ -44,6 +44,10 @@ static class HudRacePanelsBuilder
         panel.Children.Add(top);
         panel.Children.Add(mid);
         panel.Children.Add(bottom);
+        var gap = HudStyle.Label("RaceGhostGapText", "", 44, HudStyle.White).At(UiAnchor.Bottom, new(0, -34), new(400, 54));
+        gap.Active = false;
+        gap.Ref = t => ui.RaceGhostGapText = t;
+        panel.Children.Add(gap);
         panel.Children.Add(new UiSlider("DriftCompleteSlider")
         {
             Anchor = UiAnchor.Bottom, Position = new(0, 10), Size = new(500, 14), FillColor = HudStyle.Green, CornerRadius = 7,
