@@ -44,6 +44,7 @@ public sealed class PoliceBeacons : Component
     // two short flashes in each half of the cycle
     static bool Blink(float u) => u < 0.3f || (u >= 0.45f && u < 0.75f);
 
+    // the palette gives the lamps their colours, the darkness their strength
     static void Set(Material? lamp, Light? light, Color color, bool on, float night)
     {
         if (lamp is not null)

@@ -6,7 +6,7 @@ namespace Blacktop.Game.Ui;
 // Keyboard and gamepad reach the HUD's screens through the scene's one focus: the pause menu, the
 // big map and its dialogs, the ready and result panels each take the arrows, Confirm and Back
 // while they are in front. What is left here is the driving screen's own keys: Back pauses free
-// driving, Map opens and closes the big map.
+// driving, Map opens and closes the big map, Photo opens photo mode (whose panel then takes them all).
 public sealed partial class GameUiController
 {
     void ReadKeys()
