@@ -77,18 +77,26 @@ public static class GameWindow
 
         bool resized = false;
         int appliedFps = DefaultTargetFps;
+        bool fullScreen = false;
         while (!Raylib.WindowShouldClose() && !AppLifetime.QuitRequested)
         {
             Screen.Width = Raylib.GetScreenWidth();
             Screen.Height = Raylib.GetScreenHeight();
             renderer.InternalSize = Screen.Resolution;
-            if (Screen.TargetFrameRate != appliedFps)
+            // the game asks (quality preset, the player's cap, the settings page's display mode), the window does
+            if (Screen.FrameRate != appliedFps)
             {
-                appliedFps = Screen.TargetFrameRate;
+                appliedFps = Screen.FrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, appliedFps));
             }
-            if (DevicePoller.FullscreenPressed) Raylib.ToggleBorderlessWindowed();
+            if (DevicePoller.FullscreenPressed) Screen.FullScreen = !Screen.FullScreen;
+            if (Screen.FullScreen != fullScreen)
+            {
+                fullScreen = Screen.FullScreen;
+                Raylib.ToggleBorderlessWindowed();
+            }
             if (DevicePoller.FrameTimesPressed) frameTimes.Visible = !frameTimes.Visible;
+            frameTimes.FrameRateOnly = Screen.ShowFrameRate;
             float dt = warmUp.FrameTime(MathF.Min(Raylib.GetFrameTime(), 0.25f));
             frameTimes.Count(dt, renderer.DrawCallsLastFrame);
             if (smoke is not null)

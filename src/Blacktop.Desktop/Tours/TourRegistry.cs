@@ -23,6 +23,7 @@ public static class TourRegistry
         ("phone", () => new PhoneTour()),
         ("night", () => new NightTour()),
         ("ghost", () => new GhostTour()),
+        ("settings", () => new SettingsTour()),
     ];
 
     public static IEnumerable<string> Names => All.Select(t => t.Name);

@@ -39,6 +39,12 @@ public sealed class CameraViews : Component
 
     public override void Update()
     {
+        // the player's lens offset and shake switch, from the settings page, on whichever view is up
+        if (Camera is { } lens)
+        {
+            lens.FieldOfViewOffset = PlayerSettings.FovOffset;
+            lens.Shake = PlayerSettings.CameraShake;
+        }
         // photo mode gives back the view it found: the camera key waits until it closes
         if (!Controls.Pressed(InputAction.Camera) || Time.IsHeld(TimeHolds.PhotoMode)) return;
         Apply((Current + 1) % Views.Length);

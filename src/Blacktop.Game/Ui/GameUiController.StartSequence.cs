@@ -11,6 +11,7 @@ public sealed partial class GameUiController
     {
         BindingPrefs.Load();
         NeonAtOpenScreenHeight();
+        PlayerSettings.Load();
         switch (SettingsStore.GetInt(SaveKeys.Quality))
         {
             case 0: LowQuality(); break;

@@ -19,6 +19,9 @@ public sealed class AudioSource : Component
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
 
+    /// <summary>Which of the mixer's group volumes scales this source (music or everything else).</summary>
+    public AudioGroup Group { get; set; }
+
     /// <summary>0–1; multiplied by <see cref="AudioListener.Volume"/> when heard.</summary>
     public float Volume
     {

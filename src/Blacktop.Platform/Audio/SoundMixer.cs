@@ -5,8 +5,10 @@ namespace Blacktop.Platform.Audio;
 /// <summary>
 /// Mixes the scene's playing sources and one-shots into interleaved stereo float samples (left,
 /// right): pitch by linear resampling, gain = source volume × one-shot scale ×
-/// <see cref="AudioListener.Volume"/> × the distance fall-off of placed sources, panned by their side
-/// of the listener, soft limiting at the end. Without a device, <see cref="Advance"/> moves the clips
+/// <see cref="AudioListener.Volume"/> × <see cref="MasterVolume"/> × the source's group volume × the
+/// distance fall-off of placed sources, panned by their side of the listener, soft limiting at the end.
+/// The player's volumes live here, apart from the listener's: pausing zeroes the listener and never
+/// touches them. Without a device, <see cref="Advance"/> moves the clips
 /// on unheard.
 /// </summary>
 public sealed class SoundMixer : IDisposable
@@ -30,6 +32,22 @@ public sealed class SoundMixer : IDisposable
 
     readonly Voice[] voices = new Voice[MaxVoices];
     int voiceCount;
+
+    static float masterVolume = 1f, musicVolume = 1f, effectsVolume = 1f;
+
+    /// <summary>The player's master volume, 0–1, over every sound.</summary>
+    public static float MasterVolume { get => masterVolume; set => masterVolume = Gain(value); }
+    /// <summary>The player's volume of the <see cref="AudioGroup.Music"/> sources, 0–1.</summary>
+    public static float MusicVolume { get => musicVolume; set => musicVolume = Gain(value); }
+    /// <summary>The player's volume of the <see cref="AudioGroup.Effects"/> sources, 0–1.</summary>
+    public static float EffectsVolume { get => effectsVolume; set => effectsVolume = Gain(value); }
+
+    /// <summary>All three volumes back to 1 (a host that starts again).</summary>
+    public static void ResetVolumes() => masterVolume = musicVolume = effectsVolume = 1f;
+
+    static float Gain(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
+
+    static float GroupVolume(AudioSource s) => s.Group == AudioGroup.Music ? musicVolume : effectsVolume;
 
     public SoundMixer(int sampleRate = 44100)
     {
@@ -56,7 +74,7 @@ public sealed class SoundMixer : IDisposable
     {
         output.Clear();
         bool hear = output.Length > 0;
-        float master = AudioListener.Volume;
+        float master = AudioListener.Volume * masterVolume;
         var audio = scene?.FindService<SceneAudio>();
         var listener = audio?.Listener is { IsActiveAndEnabled: true } l ? l.Transform : null;
         var ears = listener is null ? default : new Ears(listener.Position, listener.Right, audio!.Listener!.Velocity);
@@ -69,7 +87,7 @@ public sealed class SoundMixer : IDisposable
                 if (!s.IsPlaying || s.Clip is null) continue;
                 if (!s.IsActiveAndEnabled) { s.IsPlaying = false; continue; }
                 double head = s.PlayHead;
-                float shift = Gains(s, listener is not null, ears, s.Mute ? 0f : s.Volume * master, out float left, out float right);
+                float shift = Gains(s, listener is not null, ears, s.Mute ? 0f : s.Volume * GroupVolume(s) * master, out float left, out float right);
                 if (!s.MixPrimed) { s.MixLeft = left; s.MixRight = right; s.MixPrimed = true; }
                 bool playing = Play(s.Clip, ref head, s.Loop, s.Pitch * shift, s.MixLeft, s.MixRight, left, right, output, frames, hear);
                 s.MixLeft = left;
@@ -84,7 +102,7 @@ public sealed class SoundMixer : IDisposable
             bool alive = v.Source.IsActiveAndEnabled && v.Source.StopCount == v.StopCount;
             if (alive)
             {
-                float shift = Gains(v.Source, listener is not null, ears, v.Source.Mute ? 0f : v.Gain * v.Source.Volume * master, out float left, out float right);
+                float shift = Gains(v.Source, listener is not null, ears, v.Source.Mute ? 0f : v.Gain * v.Source.Volume * GroupVolume(v.Source) * master, out float left, out float right);
                 if (!v.Primed) { v.Left = left; v.Right = right; v.Primed = true; }
                 alive = Play(v.Clip, ref v.Head, false, v.Source.Pitch * shift, v.Left, v.Right, left, right, output, frames, hear);
                 v.Left = left;

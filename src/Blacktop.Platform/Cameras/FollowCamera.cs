@@ -33,6 +33,10 @@ public sealed partial class FollowCamera : Component
     public bool Mounted { get; set; }
     /// <summary>Degrees added to <see cref="FieldOfView"/> on the lens (a mounted view wants a wider one).</summary>
     public float FieldOfViewBoost { get; set; }
+    /// <summary>The player's degrees added to the lens on top of everything else.</summary>
+    public float FieldOfViewOffset { get; set; }
+    /// <summary>False leaves the <see cref="CameraNoise"/> out of the view (for players the shake makes unwell).</summary>
+    public bool Shake { get; set; } = true;
 
     Quaternion look = Quaternion.Identity;
     // where the trailing camera would be without walls: the damping runs on this, the boom on top
@@ -58,14 +62,14 @@ public sealed partial class FollowCamera : Component
 
     void Place(Vector3 pos, Quaternion rot, float dt, bool snap)
     {
-        var shake = !snap && GetComponent<CameraNoise>() is { IsActiveAndEnabled: true } n ? n.Advance(dt) : Vector3.Zero;
+        var shake = !snap && Shake && GetComponent<CameraNoise>() is { IsActiveAndEnabled: true } n ? n.Advance(dt) : Vector3.Zero;
         if (Mounted)
         {
             look = Quaternion.Normalize(rot);
             placed = true;
             free = pos + Vector3.Transform(FollowOffset, look);
             Transform.SetPositionAndRotation(free, WithRoll(look, shake));
-            CameraDriver.Apply(this, Camera, FieldOfView + FieldOfViewBoost);
+            CameraDriver.Apply(this, Camera, FieldOfView + FieldOfViewBoost + FieldOfViewOffset);
             return;
         }
         var (p, q) = Desired(pos, rot);
@@ -78,7 +82,7 @@ public sealed partial class FollowCamera : Component
         var aim = toTarget.LengthSquared() > 1e-6f ? Transform.LookRotation(toTarget, Vector3.UnitY) : q;
         look = snap ? aim : Quaternion.Slerp(look, aim, CameraDriver.Blend(RotationDamping, dt));
         Transform.SetPositionAndRotation(now, WithRoll(look, shake));
-        CameraDriver.Apply(this, Camera, FieldOfView + FieldOfViewBoost);
+        CameraDriver.Apply(this, Camera, FieldOfView + FieldOfViewBoost + FieldOfViewOffset);
     }
 
     (Vector3 Position, Quaternion Look) Desired(Vector3 targetPos, Quaternion targetRot)

@@ -124,6 +124,8 @@ public sealed class GameHost : IDisposable
         Pointer.Reset();
         Ads.AdSdk.ResetShared();
         Cameras.CameraRigInput.Reset();
+        Audio.SoundMixer.ResetVolumes();
+        Rendering.Screen.ResetRequests();
         AppLifetime.Reset();
         ExternalLinks.Opener = null;
     }

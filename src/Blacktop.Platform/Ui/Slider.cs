@@ -22,6 +22,11 @@ public sealed class Slider : Selectable
     public bool WholeNumbers { get; set; }
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
 
+    /// <summary>False keeps the keyboard and pad focus off it (a page steps it with buttons of its own).</summary>
+    public bool KeyFocus { get; set; } = true;
+
+    public override bool Navigable => KeyFocus;
+
     public RectTransform? FillRect { get => fillRect; set { fillRect = value; Refresh(); } }
     public RectTransform? HandleRect { get => handleRect; set { handleRect = value; Refresh(); } }
 

@@ -9,7 +9,7 @@ static class GarageMenuBuilder
 {
     public static UiNode MainMenu(GameUiController ui, GarageController garage)
     {
-        var card = Card("MainMenuPanel", 820);
+        var card = Card("MainMenuPanel", 950);
         card.ObjectRef = o => garage.MainMenuPanel = o;
         card.FirstFocus = "PlayButton";
         card.Children.Add(HudStyle.Label("MainMenuTitle", "BLACKTOP GARAGE", 72, HudStyle.Amber).At(UiAnchor.Top, new(0, -40), new(680, 100)));
@@ -21,6 +21,8 @@ static class GarageMenuBuilder
             .At(UiAnchor.Top, new(0, -490), new(560, 110)));
         card.Children.Add(HudStyle.Button("ShopButton", "STORE", new(560, 110), HudStyle.ButtonFill, (garage, nameof(GarageController.ShopButton)), 50)
             .At(UiAnchor.Top, new(0, -620), new(560, 110)));
+        card.Children.Add(HudStyle.Button("SettingsButton", "SETTINGS", new(560, 110), HudStyle.ButtonFill, (ui, nameof(GameUiController.OpenSettingsPage)), 50)
+            .At(UiAnchor.Top, new(0, -750), new(560, 110)));
         card.Children.Add(HudStyle.Label("MenuHint", "ARROWS CHOOSE  ·  ENTER PRESSES", 28, HudStyle.Grey).At(UiAnchor.Bottom, new(0, 30), new(680, 50)));
         return card;
     }

@@ -33,6 +33,7 @@ public static class HudBuilder
         ui.GameMainAudioSources = root.AddComponent<AudioSource>();
         var music = new SceneObject(scene, "RaceMusic", root.Transform).AddComponent<AudioSource>();
         music.Loop = true;
+        music.Group = AudioGroup.Music;
         music.Volume = 0.5f;
         ui.GameMinVolumeAudioSources = music;
         HudSounds.Assign(ui);
@@ -51,6 +52,7 @@ public static class HudBuilder
 
         BuildGameCanvas(scene, ui, world, picture, !startInGarage);
         GarageCanvasBuilder.Build(ui, world.Garage, startInGarage).Build(scene);
+        SettingsPageBuilder.Build(ui).Build(scene);
         ui.IsPlayerInGarage = startInGarage;
         ui.GameCamera?.SetActive(!startInGarage);
         ui.MenuCamera?.SetActive(startInGarage);

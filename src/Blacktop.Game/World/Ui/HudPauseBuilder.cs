@@ -7,7 +7,7 @@ namespace Blacktop.Game.World.Ui;
 
 /// <summary>
 /// The pause menu: the world frozen and muted behind a dimmer; resume; the quality and control rows
-/// with the saved choice tinted; drift mode; cancelling a running race; the garage; quitting.
+/// with the saved choice tinted; drift mode and the settings page; cancelling a running race; the garage; quitting.
 /// </summary>
 static class HudPauseBuilder
 {
@@ -22,6 +22,9 @@ static class HudPauseBuilder
         card.Children.Add(DriftButton(ui));
         card.Children.Add(HudStyle.Button("PhotoButton", "PHOTO", new(220, 84), HudStyle.ButtonFill, (ui, nameof(GameUiController.PhotoButton)), 38)
             .At(UiAnchor.TopRight, new(-36, -36), new(220, 84)));
+        // in the card's other corner, out of the rows the arrows walk down
+        card.Children.Add(HudStyle.Button("SettingsButton", "SETTINGS", new(240, 84), HudStyle.ButtonFill, (ui, nameof(GameUiController.OpenSettingsPage)), 34)
+            .At(UiAnchor.TopLeft, new(36, -36), new(240, 84)));
 
         card.Children.Add(Caption("QualityCaption", "QUALITY", -395));
         var quality = new Image?[3];

@@ -16,6 +16,8 @@ public sealed class UiSlider : UiNode
     public bool WholeNumbers { get; set; }
     public SliderDirection Direction { get; set; }
     public bool Interactable { get; set; }
+    /// <summary>False keeps the keyboard and pad focus off the slider.</summary>
+    public bool KeyFocus { get; set; } = true;
     public Color BackgroundColor { get; set; } = new(0f, 0f, 0f, 0.6f);
     public Color FillColor { get; set; } = Color.White;
     public float CornerRadius { get; set; }
@@ -62,6 +64,7 @@ public sealed class UiSlider : UiNode
         s.WholeNumbers = WholeNumbers;
         s.Direction = Direction;
         s.Interactable = Interactable;
+        s.KeyFocus = KeyFocus;
         s.TargetGraphic = handle?.GetComponent<Image>() ?? obj.GetComponent<Image>();
         s.FillRect = fill?.GetComponent<RectTransform>();
         s.HandleRect = handle;
