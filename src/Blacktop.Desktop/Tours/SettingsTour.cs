@@ -72,10 +72,10 @@ public sealed class SettingsTour : Tour
         {
             for (int i = 0; i < 12; i++) Ui?.StepSetting("HudScale", 1);
             Ui?.StepSetting("ColourPalette", 1);
-        }, () => DisplayPrefs.HudPercent == 150 && DisplayPrefs.Palette == ColourPalette.RedGreen, "hud 150 % red-green on the page");
+        }, () => DisplayPrefs.HudPercent == 150 && DisplayPrefs.Palette == ColourPalette.RedGreen, "hud 150 red-green on the page");
         steps.Add(0.3f, "BACK to the pause menu, then RESUME", () => steps.Click(Page + "SettingsBackButton"), () => Ui is { IsSettingsOpen: false, IsPaused: true } && FrontIs("PausePanel"));
         steps.Add(0.3f, "RESUME", () => steps.Click("GameCanvas/PausePanel/PauseCard/ResumeButton"), () => Ui is { IsPaused: false } && Time.TimeScale > 0f);
-        steps.Add(0.4f, "the HUD at 150 % on the road", t => steps.Drive(t, 0.2f, 0.5f), () => (CarAssistant.instance?.Speed ?? 0f) > 30f, "hud 150 % on the road", release: true);
+        steps.Add(0.4f, "the HUD at 150 % on the road", t => steps.Drive(t, 0.2f, 0.5f), () => (CarAssistant.instance?.Speed ?? 0f) > 30f, "hud 150 on the road", release: true);
         steps.Add(0.2f, "pause and SETTINGS again", () => { Ui?.PauseButton(); Ui?.OpenSettingsPage(); }, () => Ui is { IsSettingsOpen: true });
         steps.Add(0.3f, "the world: night, always rain, traffic at 30 %", () =>
         {
