@@ -4,7 +4,8 @@ using Blacktop.Game.Ui;
 namespace Blacktop.Game.Race;
 
 // The gap to the best run at each checkpoint, under the race info panel: ahead in the win colour
-// with a minus, behind in the loss colour with a plus. Rebuilt only when the tenths change.
+// with a minus, behind in the loss colour with a plus, level in white with no sign. Rebuilt only
+// when the tenths change.
 public sealed partial class RaceGhost
 {
     int shownTenths = int.MinValue;
@@ -14,7 +15,7 @@ public sealed partial class RaceGhost
     {
         int tenths = Tenths(seconds);
         // U+2212, the typographic minus: as wide as the plus, so the text does not jump
-        string sign = tenths < 0 ? "\u2212" : "+";
+        string sign = tenths < 0 ? "\u2212" : tenths > 0 ? "+" : "";
         return sign + (Math.Abs(tenths) / 10f).ToString("0.0", CultureInfo.CurrentCulture) + " s";
     }
 
@@ -28,7 +29,7 @@ public sealed partial class RaceGhost
         if (tenths == shownTenths) return;
         shownTenths = tenths;
         text.Value = GapText(seconds);
-        text.Color = tenths < 0 ? ui.MissionCompleteColor : ui.MissionFailedColor;
+        text.Color = tenths < 0 ? ui.MissionCompleteColor : tenths > 0 ? ui.MissionFailedColor : Platform.Rendering.Color.White;
     }
 
     void HideGap()

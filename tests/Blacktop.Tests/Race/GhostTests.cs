@@ -74,8 +74,9 @@ public sealed class GhostTests
     [Theory]
     [InlineData(-1.26f, "\u22121.3 s")]
     [InlineData(0.8f, "+0.8 s")]
-    [InlineData(0f, "+0.0 s")]
-    [InlineData(-0.04f, "+0.0 s")]
+    [InlineData(0f, "0.0 s")]
+    [InlineData(-0.04f, "0.0 s")]
+    [InlineData(0.04f, "0.0 s")]
     [InlineData(12.34f, "+12.3 s")]
     public void Gaps_read_to_the_tenth_with_a_true_minus(float seconds, string shown)
     {
