@@ -92,14 +92,7 @@ public static class MissionCarBuilder
         {
             float x = (i % 2 == 0 ? -1f : 1f) * shape.Track * 0.5f;
             float z = i < 2 ? shape.FrontAxleZ : shape.RearAxleZ;
-            var wheel = new SceneObject(scene, "Wheel " + WheelNames[i], look.Transform).Transform;
-            wheel.LocalPosition = new Vector3(x, r, z);
-            if (Assets.Instantiate(CarAssets.WheelPath(shape.WheelStyle), wheel) is { } model)
-            {
-                model.GetComponent<MeshRenderer>()!.Material = rims;
-                model.Transform.LocalScale = Vector3.One * (r / WheelMeshes.NominalRadius);
-            }
-            wheels[i] = wheel;
+            wheels[i] = WheelFactory.Visual("Wheel " + WheelNames[i], look.Transform, new Vector3(x, r, z), shape.WheelStyle, rims, r);
         }
         look.SetActive(false);
         return look;

@@ -92,14 +92,7 @@ public static class PoliceCarBuilder
             w.SidewaysFriction = new WheelFrictionCurve(0.14f, 1f, 0.5f, 0.8f, tuning.SidewaysGrip);
             wheels[i] = w;
 
-            var visual = new SceneObject(scene, "Wheel " + WheelNames[i], police.Transform).Transform;
-            visual.LocalPosition = new Vector3(x, r, z);
-            if (Assets.Instantiate(CarAssets.WheelPath(shape.WheelStyle), visual) is { } model)
-            {
-                model.GetComponent<MeshRenderer>()!.Material = rims;
-                model.Transform.LocalScale = Vector3.One * (r / WheelMeshes.NominalRadius);
-            }
-            visuals[i] = visual;
+            visuals[i] = WheelFactory.Visual("Wheel " + WheelNames[i], police.Transform, new Vector3(x, r, z), shape.WheelStyle, rims, r);
         }
         police.Wheels = wheels;
         police.WheelTransform = visuals;
