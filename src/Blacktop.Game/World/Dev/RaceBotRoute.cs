@@ -5,8 +5,8 @@ using Blacktop.Platform;
 namespace Blacktop.Game.World;
 
 /// <summary>
-/// Points a bot can drive a race by: each gate, with a curve between two gates that face different
-/// ways, tangent to both lanes, so the bot follows the bend instead of cutting through a block. The tests and tours drive races with it.
+/// Points a bot can drive a race by: each gate, and between two gates that face different ways the
+/// lanes to their junction with a curve round it, so the bot follows the bend instead of cutting through a block. The tests and tours drive races with it.
 /// </summary>
 public static class RaceBotRoute
 {
@@ -28,12 +28,25 @@ public static class RaceBotRoute
             var b = gates[i].Transform;
             if (Corner(a, b) is { } corner)
             {
-                // a curve tangent to both lanes, as the road bends between them
+                // a bend in the road is one curve tangent to both lanes from gate to gate; at a
+                // right-angle junction the lanes run on to it and the curve rounds the junction alone,
+                // since one from gate to gate would cut across the block's pavement
+                var inAt = a.Position;
+                var outAt = b.Position;
+                if (MathF.Abs(Cross(a, b)) > JunctionTurn)
+                {
+                    float toCorner = Vector3.Distance(a.Position, corner), fromCorner = Vector3.Distance(corner, b.Position);
+                    float round = MathF.Min(TurnIn, 0.9f * MathF.Min(toCorner, fromCorner));
+                    inAt = corner + (a.Position - corner) * (round / toCorner);
+                    outAt = corner + (b.Position - corner) * (round / fromCorner);
+                    route.Add(inAt);
+                }
                 for (int k = 1; k < CurvePoints; k++)
                 {
                     float s = k / (float)CurvePoints;
-                    route.Add((1 - s) * (1 - s) * a.Position + 2 * s * (1 - s) * corner + s * s * b.Position);
+                    route.Add((1 - s) * (1 - s) * inAt + 2 * s * (1 - s) * corner + s * s * outAt);
                 }
+                if (outAt != b.Position) route.Add(outAt);
             }
             route.Add(b.Position);
         }
@@ -41,12 +54,24 @@ public static class RaceBotRoute
     }
 
     const int CurvePoints = 8;
+    /// <summary>How far before the junction the curve begins, m: about a junction's width.</summary>
+    const float TurnIn = 14f;
+
+    /// <summary>The sine of the turn from gate to gate above which the turn is a junction of the grid (about 65°).</summary>
+    const float JunctionTurn = 0.9f;
+
+    static float Cross(Transform a, Transform b)
+    {
+        var da = Flat(a.Forward);
+        var db = Flat(b.Forward);
+        return da.X * db.Y - da.Y * db.X;
+    }
 
     static Vector3? Corner(Transform a, Transform b)
     {
         var da = Flat(a.Forward);
         var db = Flat(b.Forward);
-        float cross = da.X * db.Y - da.Y * db.X;
+        float cross = Cross(a, b);
         if (MathF.Abs(cross) < 0.2f) return null;
         var pa = new Vector2(a.Position.X, a.Position.Z);
         var pb = new Vector2(b.Position.X, b.Position.Z);
