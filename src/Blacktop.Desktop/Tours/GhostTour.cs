@@ -16,8 +16,8 @@ namespace Blacktop.Desktop.Tours;
 /// <summary>
 /// The race ghost, the free-roam rewind and photo mode played by themselves: a bot wins the
 /// shortest Sprint, which keeps its run; while the point rests, a crash into a bus is rewound
-/// (<see cref="RewindTourSteps"/>); the bot races the Sprint again, taking the first stretch
-/// gently, with the first win's ghost driving ahead and the gap shown at each checkpoint, and wins
+/// (<see cref="RewindTourSteps"/>); the bot races the Sprint again, setting off a moment late on
+/// the same line, with the first win's ghost driving ahead and the gap shown at each checkpoint, and wins
 /// again; then a photo is taken from a low angle and saved (<see cref="PhotoSteps"/>). Each step waits for its outcome; one that does not come is an
 /// error line, which fails the run.
 /// </summary>
@@ -25,8 +25,12 @@ public sealed class GhostTour : Tour
 {
     /// <summary>The Sprint at holder 0: 700 m of road, the city's shortest race.</summary>
     const int SprintHolder = 0;
-    /// <summary>The bot's cruise, km/h, and the second time up to the first checkpoint.</summary>
-    const float Cruise = 150f, GentleCruise = 80f;
+    /// <summary>The bot's cruise, km/h.</summary>
+    const float Cruise = 150f;
+    /// <summary>How much later the bot sets off the second time, s of game time. It drives the same
+    /// line from a standstill as the first time, so the ghost leads by about this much and the
+    /// win does not hang on how the bot takes a corner at another speed.</summary>
+    const float LateStart = 1.5f;
     /// <summary>Races run faster than life between pictures, so the tour keeps within its minute.</summary>
     const float RaceTimeScale = 3f;
 
@@ -81,7 +85,11 @@ public sealed class GhostTour : Tour
         steps.ApplyKeys(t);
         // a house card at the ready panel or the result is closed at once, as a player would
         if (AdSdk.Shared.Showing == AdKind.Interstitial) Controls.Press(InputAction.Confirm);
-        if (bot is { CruiseSpeed: GentleCruise } && sprint?.NextGate >= 2) bot.CruiseSpeed = Cruise;
+        if (waitingBot is not null && Time.GameTime - readyAt >= LateStart)
+        {
+            vehicle!.Input = waitingBot;
+            waitingBot = null;
+        }
         photo.Play();
         steps.Run(t);
         if (steps.Done(t)) Time.TimeScale = 1f;
@@ -106,18 +114,21 @@ public sealed class GhostTour : Tour
         vehicle!.Input = new RollInAndStop(vehicle.Transform.Position, 0f);
     }
 
-    // the second time the bot takes the first stretch gently, so the ghost leads it by a second or so
+    // the second time the car stands a moment on the line (held as Prepare held it) before the bot drives
     void Ready(float timeScale, bool late)
     {
         Time.TimeScale = timeScale;
         Ui?.RaceReadyButton();
         // the start brings the traffic back; the bot races on an empty road, as in the race tour
         TrafficControl.instance?.AllTrafficCarsParent?.SetActive(false);
-        bot = new BotDriver(RaceBotRoute.Gates(sprint!), loop: false) { CruiseSpeed = late ? GentleCruise : Cruise };
-        vehicle!.Input = bot;
+        var bot = new BotDriver(RaceBotRoute.Gates(sprint!), loop: false) { CruiseSpeed = Cruise };
+        readyAt = Time.GameTime;
+        if (late) waitingBot = bot;
+        else vehicle!.Input = bot;
     }
 
-    BotDriver? bot;
+    BotDriver? waitingBot;
+    float readyAt;
 
     void Won(string which)
     {
