@@ -77,6 +77,12 @@ public sealed class SmokeRun : IDisposable
         if (errors > 0) { Log.Warn($"smoke: failed, {errors} error line(s) were logged"); return 3; }
         if (flatFrames > 0) { Log.Warn($"smoke: failed, {flatFrames} screenshot(s) were blank or a single colour"); return 4; }
         if (nextShot == 0) { Log.Warn("smoke: failed, no frame was captured"); return 5; }
+        // a tour cut off by its time limit has not shown what it is for
+        if (tour is not null && nextShot < tour.Stages.Count)
+        {
+            Log.Warn($"tour {tour.Name}: failed, its {tour.Seconds:0} s limit came after {nextShot} of {tour.Stages.Count} stages");
+            return 6;
+        }
         Log.Info($"{(tour is null ? "smoke" : "tour " + tour.Name)}: passed, {nextShot} screenshots, {Time.FrameCount} frames in {Elapsed:0.0} s");
         return 0;
     }
