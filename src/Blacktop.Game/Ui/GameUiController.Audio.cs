@@ -1,3 +1,4 @@
+using Blacktop.Platform;
 using Blacktop.Platform.Audio;
 
 namespace Blacktop.Game.Ui;
@@ -21,4 +22,18 @@ public sealed partial class GameUiController
 
     /// <summary>The button click, for HUD buttons whose operation lives elsewhere.</summary>
     public void PlayClick() => ClickSound();
+
+    /// <summary>The settings page's volume rows play through this, out of the pause's silence.</summary>
+    public AudioSource? VolumePreviewSource;
+    float previewedAt = float.NegativeInfinity;
+
+    /// <summary>A click at the level just chosen for <paramref name="group"/>, heard even on the paused game.</summary>
+    public void PreviewVolume(AudioGroup group)
+    {
+        // a dragged slider changes the level every frame: one click in a tenth of a second is a tick, more a buzz
+        if (VolumePreviewSource is not { } preview || Time.UnscaledTime - previewedAt < 0.1f) return;
+        previewedAt = Time.UnscaledTime;
+        preview.Group = group;
+        preview.PlayOneShot(ButtonClckSounds);
+    }
 }

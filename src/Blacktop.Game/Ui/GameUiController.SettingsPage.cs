@@ -60,9 +60,9 @@ public sealed partial class GameUiController
 
     void StepSetting(int row, int direction)
     {
-        if (Row(row)?.Step is not { } step) return;
+        if (Row(row) is not { Step: { } step } r) return;
         step(direction);
-        ClickSound();
+        if (!r.SoundsItself) ClickSound();
         RefreshSettings();
     }
 

@@ -18,6 +18,8 @@ public sealed class SettingsRow
     public Func<float>? Level { get; init; }
     /// <summary>Takes a dragged slider position, saves and applies it.</summary>
     public Action<float>? SetLevel { get; init; }
+    /// <summary>The row makes its own sound when it changes (a volume plays at its new level), instead of the click.</summary>
+    public bool SoundsItself { get; init; }
     public Action? Press { get; init; }
     public string PressLabel { get; init; } = "";
 }

@@ -14,9 +14,9 @@ public static class SettingsRows
     [
         new("AUDIO", 0,
         [
-            Percent("MasterVolume", "MASTER VOLUME", 0, 100, 10, () => SoundMixer.MasterVolume * 100f, v => PlayerSettings.SetMasterVolume(v / 100f)),
-            Percent("MusicVolume", "MUSIC", 0, 100, 10, () => SoundMixer.MusicVolume * 100f, v => PlayerSettings.SetMusicVolume(v / 100f)),
-            Percent("EffectsVolume", "EFFECTS", 0, 100, 10, () => SoundMixer.EffectsVolume * 100f, v => PlayerSettings.SetEffectsVolume(v / 100f)),
+            Volume(ui, "MasterVolume", "MASTER VOLUME", AudioGroup.Effects, () => SoundMixer.MasterVolume, PlayerSettings.SetMasterVolume),
+            Volume(ui, "MusicVolume", "MUSIC", AudioGroup.Music, () => SoundMixer.MusicVolume, PlayerSettings.SetMusicVolume),
+            Volume(ui, "EffectsVolume", "EFFECTS", AudioGroup.Effects, () => SoundMixer.EffectsVolume, PlayerSettings.SetEffectsVolume),
         ]),
         new("DISPLAY", 0,
         [
@@ -67,12 +67,21 @@ public static class SettingsRows
 
     static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
-    static SettingsRow Percent(string name, string label, float min, float max, float step, Func<float> get, Action<float> set) =>
-        Slider(name, label, min, max, step, get, set, v => Invariant($"{v:0} %"));
+    // heard at once, also over the paused game: each change plays a click at the new level in its group
+    static SettingsRow Volume(GameUiController ui, string name, string label, AudioGroup group, Func<float> get, Action<float> set) =>
+        Percent(name, label, 0, 100, 10, () => get() * 100f, v =>
+        {
+            set(v / 100f);
+            ui.PreviewVolume(group);
+        }, soundsItself: true);
 
-    static SettingsRow Slider(string name, string label, float min, float max, float step, Func<float> get, Action<float> set, Func<float, string> text) => new()
+    static SettingsRow Percent(string name, string label, float min, float max, float step, Func<float> get, Action<float> set, bool soundsItself = false) =>
+        Slider(name, label, min, max, step, get, set, v => Invariant($"{v:0} %"), soundsItself);
+
+    static SettingsRow Slider(string name, string label, float min, float max, float step, Func<float> get, Action<float> set, Func<float, string> text,
+        bool soundsItself = false) => new()
     {
-        Name = name, Label = label, Range = (min, max), Level = get,
+        Name = name, Label = label, Range = (min, max), Level = get, SoundsItself = soundsItself,
         Value = () => text(get()),
         // the arrows move along the step's grid; a drag sets whole units
         Step = d => set(Math.Clamp((MathF.Round(get() / step) + d) * step, min, max)),

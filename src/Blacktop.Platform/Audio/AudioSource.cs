@@ -68,6 +68,8 @@ public sealed class AudioSource : Component
     public Vector3 Velocity { get; set; }
 
     public bool Mute { get; set; }
+    /// <summary>Heard at the mixer's own volumes while the listener is turned down (as a pause turns it to 0).</summary>
+    public bool IgnoreListenerVolume { get; set; }
     public bool PlayOnAwake { get; set; }
     public bool IsPlaying { get; internal set; }
 

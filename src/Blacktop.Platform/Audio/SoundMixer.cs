@@ -47,6 +47,8 @@ public sealed class SoundMixer : IDisposable
 
     static float Gain(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
 
+    static float Master(AudioSource s, float listened) => s.IgnoreListenerVolume ? masterVolume : listened;
+
     static float GroupVolume(AudioSource s) => s.Group == AudioGroup.Music ? musicVolume : effectsVolume;
 
     public SoundMixer(int sampleRate = 44100)
@@ -74,7 +76,7 @@ public sealed class SoundMixer : IDisposable
     {
         output.Clear();
         bool hear = output.Length > 0;
-        float master = AudioListener.Volume * masterVolume;
+        float listened = AudioListener.Volume * masterVolume;
         var audio = scene?.FindService<SceneAudio>();
         var listener = audio?.Listener is { IsActiveAndEnabled: true } l ? l.Transform : null;
         var ears = listener is null ? default : new Ears(listener.Position, listener.Right, audio!.Listener!.Velocity);
@@ -87,7 +89,7 @@ public sealed class SoundMixer : IDisposable
                 if (!s.IsPlaying || s.Clip is null) continue;
                 if (!s.IsActiveAndEnabled) { s.IsPlaying = false; continue; }
                 double head = s.PlayHead;
-                float shift = Gains(s, listener is not null, ears, s.Mute ? 0f : s.Volume * GroupVolume(s) * master, out float left, out float right);
+                float shift = Gains(s, listener is not null, ears, s.Mute ? 0f : s.Volume * GroupVolume(s) * Master(s, listened), out float left, out float right);
                 if (!s.MixPrimed) { s.MixLeft = left; s.MixRight = right; s.MixPrimed = true; }
                 bool playing = Play(s.Clip, ref head, s.Loop, s.Pitch * shift, s.MixLeft, s.MixRight, left, right, output, frames, hear);
                 s.MixLeft = left;
@@ -102,7 +104,7 @@ public sealed class SoundMixer : IDisposable
             bool alive = v.Source.IsActiveAndEnabled && v.Source.StopCount == v.StopCount;
             if (alive)
             {
-                float shift = Gains(v.Source, listener is not null, ears, v.Source.Mute ? 0f : v.Gain * v.Source.Volume * GroupVolume(v.Source) * master, out float left, out float right);
+                float shift = Gains(v.Source, listener is not null, ears, v.Source.Mute ? 0f : v.Gain * v.Source.Volume * GroupVolume(v.Source) * Master(v.Source, listened), out float left, out float right);
                 if (!v.Primed) { v.Left = left; v.Right = right; v.Primed = true; }
                 alive = Play(v.Clip, ref v.Head, false, v.Source.Pitch * shift, v.Left, v.Right, left, right, output, frames, hear);
                 v.Left = left;

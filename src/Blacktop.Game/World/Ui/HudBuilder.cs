@@ -36,6 +36,10 @@ public static class HudBuilder
         music.Group = AudioGroup.Music;
         music.Volume = 0.5f;
         ui.GameMinVolumeAudioSources = music;
+        // the settings page is open over a pause, which turns the listener to 0: its volume rows are heard through this
+        var preview = new SceneObject(scene, "VolumePreview", root.Transform).AddComponent<AudioSource>();
+        preview.IgnoreListenerVolume = true;
+        ui.VolumePreviewSource = preview;
         HudSounds.Assign(ui);
 
         ui.PlayerCar = world.PlayerCar;

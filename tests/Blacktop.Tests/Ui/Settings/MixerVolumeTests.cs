@@ -53,6 +53,19 @@ public sealed class MixerVolumeTests : IDisposable
         Assert.Equal(enginePeak, Peak(engine), 4);
     }
 
+    // the settings page's preview: over a pause it is heard at the player's volumes, and nothing else is
+    [Fact]
+    public void A_source_that_ignores_the_listener_is_heard_over_the_pause_at_the_mixer_volumes()
+    {
+        SoundMixer.MasterVolume = 0.5f;
+        SoundMixer.MusicVolume = 1f;
+        SoundMixer.EffectsVolume = 0.5f;
+        AudioListener.Volume = 0f;
+        engine.IgnoreListenerVolume = true;
+        Assert.Equal(0.125f, Peak(engine), 4);
+        Assert.Equal(0f, Peak(music), 4);
+    }
+
     float Peak(AudioSource playing)
     {
         music.Stop();

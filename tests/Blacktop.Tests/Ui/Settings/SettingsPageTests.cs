@@ -42,6 +42,11 @@ public sealed class SettingsPageTests
         Assert.Equal(0.4f, SoundMixer.MasterVolume, 4);
         Assert.Equal("40 %", hud.Widget(Page + "MasterVolume/Value").GetComponent<Text>()!.Value);
         Assert.Equal(0f, AudioListener.Volume);
+        // heard at once all the same: each step clicks at the new level through a source the pause does not silence
+        var preview = hud.Ui.VolumePreviewSource!;
+        Assert.True(preview.IgnoreListenerVolume);
+        Assert.Same(hud.Ui.ButtonClckSounds, preview.LastPlayed);
+        Assert.True(preview.PlayCount >= 1);
 
         hud.Tap(InputAction.Back);
         Assert.False(hud.Ui.IsSettingsOpen);
