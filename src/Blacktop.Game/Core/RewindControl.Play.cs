@@ -1,5 +1,6 @@
 using Blacktop.Game.Car;
 using Blacktop.Platform;
+using Blacktop.Platform.Audio;
 using Blacktop.Platform.Input;
 
 namespace Blacktop.Game.Core;
@@ -48,6 +49,8 @@ public sealed partial class RewindControl
         rewinding = true;
         stepsBack = 0f;
         Time.Hold(TimeHolds.Rewind);
+        // the engines and the crash go on forwards in the mix: under the grey picture they fall to a murmur
+        SoundMixer.EffectsDuck = RewindDuck;
         DropScoring();
         if (Grading is { } g)
         {
@@ -77,6 +80,7 @@ public sealed partial class RewindControl
         rewinding = false;
         stepsBack = 0f;
         Time.Release(TimeHolds.Rewind);
+        SoundMixer.EffectsDuck = 1f;
         if (Grading is { } g) g.Saturation = savedSaturation;
     }
 

@@ -24,6 +24,8 @@ public sealed partial class RewindControl : Component
     public const int Steps = 250;
     /// <summary>Colour left on screen while rewinding.</summary>
     public const float GreySaturation = 0.12f;
+    /// <summary>Share of the effects' volume heard while rewinding.</summary>
+    public const float RewindDuck = 0.3f;
 
     public TrafficCarControl[] TrafficCars = [];
     public FollowCamera? Camera;

@@ -33,7 +33,7 @@ public sealed class SoundMixer : IDisposable
     readonly Voice[] voices = new Voice[MaxVoices];
     int voiceCount;
 
-    static float masterVolume = 1f, musicVolume = 1f, effectsVolume = 1f;
+    static float masterVolume = 1f, musicVolume = 1f, effectsVolume = 1f, effectsDuck = 1f;
 
     /// <summary>The player's master volume, 0–1, over every sound.</summary>
     public static float MasterVolume { get => masterVolume; set => masterVolume = Gain(value); }
@@ -42,14 +42,17 @@ public sealed class SoundMixer : IDisposable
     /// <summary>The player's volume of the <see cref="AudioGroup.Effects"/> sources, 0–1.</summary>
     public static float EffectsVolume { get => effectsVolume; set => effectsVolume = Gain(value); }
 
-    /// <summary>All three volumes back to 1 (a host that starts again).</summary>
-    public static void ResetVolumes() => masterVolume = musicVolume = effectsVolume = 1f;
+    /// <summary>A passing gain on the effects, 0–1, for a moment the world's sound steps back (never saved).</summary>
+    public static float EffectsDuck { get => effectsDuck; set => effectsDuck = Gain(value); }
+
+    /// <summary>All three volumes and the duck back to 1 (a host that starts again).</summary>
+    public static void ResetVolumes() => masterVolume = musicVolume = effectsVolume = effectsDuck = 1f;
 
     static float Gain(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
 
     static float Master(AudioSource s, float listened) => s.IgnoreListenerVolume ? masterVolume : listened;
 
-    static float GroupVolume(AudioSource s) => s.Group == AudioGroup.Music ? musicVolume : effectsVolume;
+    static float GroupVolume(AudioSource s) => s.Group == AudioGroup.Music ? musicVolume : effectsVolume * effectsDuck;
 
     public SoundMixer(int sampleRate = 44100)
     {

@@ -78,10 +78,12 @@ public sealed class RewindTests(ITestOutputHelper output)
         Assert.True(bar.Showing);
         Assert.True(Time.IsHeld(TimeHolds.Rewind));
         Assert.Equal(0.12f, Rewind.Grading!.Saturation, 3);
+        Assert.Equal(RewindControl.RewindDuck, Blacktop.Platform.Audio.SoundMixer.EffectsDuck);
         ReleaseRewind(run);
 
         Assert.False(Rewind.IsRewinding || Time.IsHeldByAny);
         Assert.Equal(1.08f, Rewind.Grading.Saturation, 3);
+        Assert.Equal(1f, Blacktop.Platform.Audio.SoundMixer.EffectsDuck);
         // the oldest step held: 249 steps before the last one recorded
         var then = seen[^RewindControl.Steps];
         float worst = 0f;
