@@ -19,7 +19,9 @@ public sealed partial class RaceGhost
 
     SceneObject? look;
     SceneObject? lookOf;
-    Transform? frontLeft, frontRight;
+    Transform?[] wheels = [];
+    float[] wheelRadii = [], wheelAngles = [];
+    Vector3? shownAt;
 
     /// <summary>The ghost car's root; null until a race with a best run starts.</summary>
     public SceneObject? Look => look;
@@ -33,18 +35,22 @@ public sealed partial class RaceGhost
         if (look is not null) Destroy(look);
         lookOf = body;
         look = new SceneObject(Scene, "RaceGhost Car");
-        frontLeft = frontRight = null;
+        wheels = [];
         copied = 0;
         if (parts?.BodyParent is { } bodyParent) Copy(bodyParent, look.Transform);
         if (parts?.SpoilerSpawnPosition?.Parent is { } mount) Copy(mount, look.Transform);
         if (CarAssistant.instance?.VehicleController is { } vehicle)
         {
-            for (int i = 0; i < vehicle.WheelModels.Length; i++)
+            wheels = new Transform?[vehicle.WheelModels.Length];
+            wheelRadii = new float[wheels.Length];
+            wheelAngles = new float[wheels.Length];
+            for (int i = 0; i < wheels.Length; i++)
             {
                 var wheel = Copy(vehicle.WheelModels[i], look.Transform);
                 wheel.LocalRotation = Quaternion.Identity;
-                if (i == 0) frontLeft = wheel;
-                if (i == 1) frontRight = wheel;
+                wheels[i] = wheel;
+                var collider = i < vehicle.Wheels.Length ? vehicle.Wheels[i] : null;
+                wheelRadii[i] = collider is null ? 0.3f : collider.ModelRadius > 0f ? collider.ModelRadius : collider.Radius;
             }
         }
         // a car without a body of its own (a bare test rig) still shows where the run goes
@@ -92,14 +98,29 @@ public sealed partial class RaceGhost
     {
         if (look is null) return;
         if (!look.ActiveSelf) look.SetActive(true);
+        // the wheels roll by the road the run covers since the last frame (not across a jump: a new race, a shift of the origin)
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        float rolled = shownAt is { } before && Vector3.DistanceSquared(before, position) < MaxRollPerFrame * MaxRollPerFrame
+            ? Vector3.Dot(position - before, forward) : 0f;
+        shownAt = position;
         look.Transform.SetPositionAndRotation(position, rotation);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer * (MathF.PI / 180f));
-        if (frontLeft is not null) frontLeft.LocalRotation = turn;
-        if (frontRight is not null) frontRight.LocalRotation = turn;
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            if (wheels[i] is not { } wheel) continue;
+            wheelAngles[i] = (wheelAngles[i] + rolled / wheelRadii[i]) % (2f * MathF.PI);
+            var roll = Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheelAngles[i]);
+            // the first two are the front wheels, which steer
+            wheel.LocalRotation = i < 2 ? turn * roll : roll;
+        }
     }
+
+    /// <summary>Metres a frame's move may cover and still roll the wheels.</summary>
+    const float MaxRollPerFrame = 10f;
 
     void HideGhost()
     {
+        shownAt = null;
         if (look is { ActiveSelf: true }) look.SetActive(false);
     }
 }
