@@ -23,15 +23,16 @@ namespace Blacktop.Desktop.Tours;
 public sealed class PoliceTour : Tour
 {
     /// <param name="Shot">The index of the stage shot when the step happens, or -1.</param>
-    sealed record Step(string Name, Func<bool> Ready, Action Act, float Within, int Shot = -1);
+    /// <param name="Waiting">Runs each frame the step is not ready yet.</param>
+    sealed record Step(string Name, Func<bool> Ready, Action Act, float Within, int Shot = -1, Action? Waiting = null);
 
-    /// <summary>Wall-time cap on the whole tour, seconds; it plays out in about 50.</summary>
-    public const float MaxSeconds = 58f;
+    /// <summary>Wall-time cap on the whole tour, seconds; it plays out in about 45.</summary>
+    public const float MaxSeconds = 70f;
     /// <summary>The speed camera on the ring road's north side, with 300 m of straight after it.</summary>
     const int RadarHolder = 18;
     const float RunUpMetres = 150f;
     /// <summary>The first chase is watched at town speed; the second is run faster than the police car's 140 km/h.</summary>
-    const float FirstRunKmh = 100f, SecondRunKmh = 210f, SecondChaseKmh = 175f, CrawlKmh = 12f;
+    const float FirstRunKmh = 100f, SecondRunKmh = 210f, SecondChaseKmh = 175f, CrawlKmh = 12f, EaseOffKmh = 60f;
     /// <summary>Where the second run starts: the west end of the ring's 900 m south straight, heading east.</summary>
     static readonly Vector2 SouthRingStart = new(-465f, -520f);
 
@@ -78,11 +79,15 @@ public sealed class PoliceTour : Tour
         // police car near its point beside the car's nose, and crawling there does the rest of a chase
         // that has pressed hard. A dead stop would let the police car, which never brakes, roll past
         // and loop round, perhaps into the kerb, where it can stand for good.
+        // a police car held up (a knock from the traffic, a kerb) is let catch up: the bot eases off
         steps.Add(new("stop", () => Waited(0.5f) && PoliceJustBehindItsPoint(), () =>
         {
             if (bot is not null) bot.CruiseSpeed = CrawlKmh;
             if (Police is { } p) p.TargetHealth = MathF.Max(p.TargetHealth, 990f);
-        }, 10f));
+        }, 20f, Waiting: () =>
+        {
+            if (Waited(6f) && bot is { CruiseSpeed: > EaseOffKmh }) bot.CruiseSpeed = EaseOffKmh;
+        }));
         // shot while the meter is still full, before the bust takes it down
         steps.Add(new("pressure", () => Waited(0.8f) || GameUiController.instance?.PoliceBusted == true, () => { }, 10f, Shot: 3));
         steps.Add(new("busted", () => GameUiController.instance?.PoliceBusted == true, () => { }, 30f));
@@ -117,6 +122,7 @@ public sealed class PoliceTour : Tour
         var step = steps[next];
         if (!step.Ready())
         {
+            step.Waiting?.Invoke();
             // a step's limit counts game time: a busy machine plays the chase slower, not differently
             if (Time.GameTime - stepGameFrom > step.Within || t - stepWallFrom > 2f * step.Within) Fail($"step '{step.Name}' did not come within {step.Within:0} s of game time");
             return;
