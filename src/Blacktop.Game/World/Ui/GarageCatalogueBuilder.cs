@@ -59,7 +59,10 @@ static class GarageCatalogueBuilder
                 Arrow("LeftArrow", new(900, 0), 90f, (garage, nameof(GarageController.CarChange), true)),
                 Arrow("RightArrow", new(-110, 0), -90f, (garage, nameof(GarageController.CarChange), false), UiAnchor.Right),
                 HudStyle.Label("BrowseHint", "ARROWS BROWSE  ·  ENTER BUYS OR USES  ·  ESC BACK", 30, HudStyle.Grey)
-                    .Prompt("ARROWS BROWSE  ·  {Confirm} BUYS OR USES  ·  ESC BACK", "D-PAD BROWSES  ·  {Confirm} BUYS OR USES  ·  {Back} BACK").At(UiAnchor.Bottom, new(560, 40), new(1000, 50)),
+                    .Prompt("ARROWS BROWSE  ·  {Confirm} BUYS OR USES  ·  ESC BACK", "D-PAD BROWSES  ·  {Confirm} BUYS OR USES  ·  {Back} BACK")
+                    // under the car, between the card and the right edge: a larger HUD narrows the canvas, and
+                    // the hint shrinks to the room left instead of running off the window or over the card
+                    .At(UiAnchor.StretchBottom, new(400, 40), new(-880, 50)),
             },
         };
     }

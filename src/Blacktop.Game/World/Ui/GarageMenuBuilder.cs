@@ -23,7 +23,8 @@ static class GarageMenuBuilder
             .At(UiAnchor.Top, new(0, -620), new(560, 110)));
         card.Children.Add(HudStyle.Button("SettingsButton", "SETTINGS", new(560, 110), HudStyle.ButtonFill, (ui, nameof(GameUiController.OpenSettingsPage)), 50)
             .At(UiAnchor.Top, new(0, -750), new(560, 110)));
-        card.Children.Add(HudStyle.Label("MenuHint", "ARROWS CHOOSE  ·  ENTER PRESSES", 28, HudStyle.Grey).At(UiAnchor.Bottom, new(0, 30), new(680, 50)));
+        card.Children.Add(HudStyle.Label("MenuHint", "ARROWS CHOOSE  ·  ENTER PRESSES", 28, HudStyle.Grey)
+            .Prompt("ARROWS CHOOSE  ·  {Confirm} PRESSES", "D-PAD CHOOSES  ·  {Confirm} PRESSES").At(UiAnchor.Bottom, new(0, 30), new(680, 50)));
         return card;
     }
 
