@@ -29,6 +29,12 @@ public sealed class NavigationDebugger : Component
     Wait SecoundWait;
     Routine? renewal;
     Vector3[] linePoints = new Vector3[32];
+    int lineCount;
+
+    /// <summary>The route's points as last drawn, in the scene's coordinates then (none while closed).</summary>
+    public ReadOnlySpan<Vector3> RoutePoints => linePoints.AsSpan(0, lineCount);
+    /// <summary>Goes up whenever <see cref="RoutePoints"/> change, so a view of them is laid out only then.</summary>
+    public int RouteVersion { get; private set; }
 
     public override void Awake() => SingleInstance<NavigationDebugger>.Register(this);
 
@@ -57,6 +63,8 @@ public sealed class NavigationDebugger : Component
         if (!SceneObject.ActiveSelf) return;
         AgentPlayer?.ResetPath();
         SceneObject.SetActive(false);
+        lineCount = 0;
+        RouteVersion++;
         renewal = null;
         GameControl.instance?.ArrowNavigator?.SceneObject.SetActive(false);
     }
@@ -93,6 +101,8 @@ public sealed class NavigationDebugger : Component
         if (linePoints.Length < corners.Length) linePoints = new Vector3[corners.Length * 2];
         var lift = new Vector3(0f, LineLift, 0f);
         for (int i = 0; i < corners.Length; i++) linePoints[i] = corners[i] + lift;
+        lineCount = corners.Length;
+        RouteVersion++;
         line.SetPositions(linePoints.AsSpan(0, corners.Length));
     }
 

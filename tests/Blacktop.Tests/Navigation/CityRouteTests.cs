@@ -66,6 +66,33 @@ public sealed class CityRouteTests
         var line = guidance.LineMesh!;
         Assert.True(line.PositionCount >= 2 && line.SceneObject.ActiveInHierarchy);
         Assert.True(Flat(line.GetPosition(0) - refs.PlayerCar.Transform.Position).Length() < 5f);
+
+        // the minimap draws the same route: a chain of bars on the map from the car to the point
+        var minimap = host.Scene.FindObjectsOfType<Blacktop.Game.Ui.MinimapRoute>().Single();
+        host.Step();
+        var bars = minimap.Segments.Where(b => b.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(minimap.ShownCount, bars.Count);
+        Assert.True(bars.Count >= 1);
+        var shift = OriginShift.For(host.Scene);
+        var car = Flat(shift.ToBuilt(line.GetPosition(0)));
+        var end = Flat(shift.ToBuilt(line.GetPosition(line.PositionCount - 1)));
+        Assert.True(Vector2.Distance(End(bars[0], -1f, minimap.Width), car) < 0.5f, "the first bar starts where the route does");
+        Assert.True(Vector2.Distance(End(bars[^1], 1f, minimap.Width), end) < 0.5f, "the last bar ends where the route does");
+        for (int i = 1; i < bars.Count; i++)
+            Assert.True(Vector2.Distance(End(bars[i - 1], 1f, minimap.Width), End(bars[i], -1f, minimap.Width)) < 0.5f, $"bar {i} does not join the one before");
+
+        guidance.NavigationClose();
+        host.Step();
+        Assert.Equal(0, minimap.ShownCount);
+        Assert.DoesNotContain(minimap.Segments, b => b.SceneObject.ActiveSelf);
+    }
+
+    // one end of a bar laid along its segment, less the overlap of half a width it has at each end
+    static Vector2 End(Platform.Ui.RectTransform bar, float side, float width)
+    {
+        float angle = bar.Rotation * MathF.PI / 180f;
+        float half = (bar.SizeDelta.X - width) * 0.5f;
+        return bar.AnchoredPosition + side * half * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
     }
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

@@ -28,6 +28,8 @@ static class HudMinimapBuilder
             Size = new(2 * MapPicture.HalfExtent, 2 * MapPicture.HalfExtent), Sprite = picture, Color = HudStyle.White,
             RaycastTarget = false, RectRef = r => ui.MiniMapPositionObject = r,
         };
+        // the route first, so the markers draw over it
+        content.Children.Add(RouteBars());
         var icons = new List<RectTransform>();
         var places = world.RaceTargets.Select(t => new Vector2(t.Position.X, t.Position.Z)).ToList();
         if (world.GaragePoint is { } g) places.Add(new Vector2(g.Position.X, g.Position.Z));
@@ -85,6 +87,25 @@ static class HudMinimapBuilder
         ui.MiniMapRacePoints = [];
         map.ObjectRef = _ => ui.MiniMapRacePoints = icons.ToArray();
         return map;
+    }
+
+    /// <summary>Bars enough for the longest route the city's mesh gives (about a hundred corners).</summary>
+    public const int RouteBarCount = 128;
+
+    static UiNode RouteBars()
+    {
+        // the bars are built before their parent's component is added
+        var bars = new List<RectTransform>(RouteBarCount);
+        var node = new UiNode("MinimapRoute") { Size = Vector2.Zero, ObjectRef = o => o.AddComponent<MinimapRoute>().Segments.AddRange(bars) };
+        for (int i = 0; i < RouteBarCount; i++)
+        {
+            node.Children.Add(new UiImage("RouteBar")
+            {
+                Size = new(9, 9), CornerRadius = 4.5f, Color = HudStyle.Cyan, RaycastTarget = false, Active = false,
+                RectRef = bars.Add,
+            }.Means(Meaning.Route));
+        }
+        return node;
     }
 
     public static UiImage GarageIcon(Vector2 at, float size) => new UiImage("GarageIcon")
