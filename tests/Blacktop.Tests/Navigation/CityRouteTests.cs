@@ -68,7 +68,7 @@ public sealed class CityRouteTests
         Assert.True(Flat(line.GetPosition(0) - refs.PlayerCar.Transform.Position).Length() < 5f);
 
         // the minimap draws the same route: a chain of bars on the map from the car to the point
-        var minimap = host.Scene.FindObjectsOfType<Blacktop.Game.Ui.MinimapRoute>().Single();
+        var minimap = host.Scene.FindObjectsOfType<Blacktop.Game.Ui.MapRoute>().Single(r => r.SceneObject.Name == "MinimapRoute");
         host.Step();
         var bars = minimap.Segments.Where(b => b.SceneObject.ActiveSelf).ToList();
         Assert.Equal(minimap.ShownCount, bars.Count);
@@ -80,6 +80,16 @@ public sealed class CityRouteTests
         Assert.True(Vector2.Distance(End(bars[^1], 1f, minimap.Width), end) < 0.5f, "the last bar ends where the route does");
         for (int i = 1; i < bars.Count; i++)
             Assert.True(Vector2.Distance(End(bars[i - 1], 1f, minimap.Width), End(bars[i], -1f, minimap.Width)) < 0.5f, $"bar {i} does not join the one before");
+
+        // and the big map, once opened, from under the player's arrow (both laid from the map's bottom left)
+        var ui = Blacktop.Game.Ui.GameUiController.instance!;
+        ui.MapBigPanelOpenClose(true);
+        host.Step();
+        var big = host.Scene.FindObjectsOfType<Blacktop.Game.Ui.MapRoute>().Single(r => r.SceneObject.Name == "BigMapRoute");
+        Assert.Equal(bars.Count, big.ShownCount);
+        var fromCorner = big.SceneObject.GetComponent<Platform.Ui.RectTransform>()!.AnchoredPosition;
+        Assert.True(Vector2.Distance(End(big.Segments[0], -1f, big.Width) + fromCorner, ui.BigMapPlayerIcon!.AnchoredPosition) < 5f, "the big map's route starts away from the player's arrow");
+        ui.MapBigPanelOpenClose(false);
 
         guidance.NavigationClose();
         host.Step();

@@ -14,6 +14,8 @@ namespace Blacktop.Game.World.Ui;
 static class HudBigMapBuilder
 {
     const float Side = 2 * MapPicture.HalfExtent;
+    /// <summary>The route's width on the big map, metres of the map: the whole city is in view.</summary>
+    const float RouteWidth = 16f;
     const float PinSize = 76f;
     const float HeaderHeight = 120f;
     /// <summary>Pin centres stay this far apart: a pin and a little air.</summary>
@@ -28,6 +30,8 @@ static class HudBigMapBuilder
             Pivot = new(0f, 1f), Size = new(Side, Side), Sprite = picture, Color = HudStyle.White,
             Ref = i => pictureImage = i, RectRef = r => { ui.MigMapContent = r; contentRect = r; },
         };
+        // under the pins: the map's bottom left is the city's (-1000, -1000)
+        content.Children.Add(MapRouteBuilder.Build("BigMapRoute", UiAnchor.BottomLeft, new(MapPicture.HalfExtent, MapPicture.HalfExtent), RouteWidth));
         var targets = new List<Transform>(world.RaceTargets);
         if (world.GaragePoint is { } garage) targets.Add(garage);
         var places = targets.Select(t => new Vector2(t.Position.X, t.Position.Z)).ToArray();

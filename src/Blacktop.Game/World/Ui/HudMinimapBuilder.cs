@@ -18,6 +18,8 @@ static class HudMinimapBuilder
     public const float Zoom = 1.5f;
 
     const float IconSize = 34f;
+    /// <summary>The route's width on the minimap, metres of the map.</summary>
+    const float RouteWidth = 9f;
 
     public static readonly Color RaceIcon = new(0.95f, 0.35f, 0.75f);
 
@@ -29,7 +31,7 @@ static class HudMinimapBuilder
             RaycastTarget = false, RectRef = r => ui.MiniMapPositionObject = r,
         };
         // the route first, so the markers draw over it
-        content.Children.Add(RouteBars());
+        content.Children.Add(MapRouteBuilder.Build("MinimapRoute", UiAnchor.Center, Vector2.Zero, RouteWidth));
         var icons = new List<RectTransform>();
         var places = world.RaceTargets.Select(t => new Vector2(t.Position.X, t.Position.Z)).ToList();
         if (world.GaragePoint is { } g) places.Add(new Vector2(g.Position.X, g.Position.Z));
@@ -87,25 +89,6 @@ static class HudMinimapBuilder
         ui.MiniMapRacePoints = [];
         map.ObjectRef = _ => ui.MiniMapRacePoints = icons.ToArray();
         return map;
-    }
-
-    /// <summary>Bars enough for the longest route the city's mesh gives (about a hundred corners).</summary>
-    public const int RouteBarCount = 128;
-
-    static UiNode RouteBars()
-    {
-        // the bars are built before their parent's component is added
-        var bars = new List<RectTransform>(RouteBarCount);
-        var node = new UiNode("MinimapRoute") { Size = Vector2.Zero, ObjectRef = o => o.AddComponent<MinimapRoute>().Segments.AddRange(bars) };
-        for (int i = 0; i < RouteBarCount; i++)
-        {
-            node.Children.Add(new UiImage("RouteBar")
-            {
-                Size = new(9, 9), CornerRadius = 4.5f, Color = HudStyle.Cyan, RaycastTarget = false, Active = false,
-                RectRef = bars.Add,
-            }.Means(Meaning.Route));
-        }
-        return node;
     }
 
     public static UiImage GarageIcon(Vector2 at, float size) => new UiImage("GarageIcon")

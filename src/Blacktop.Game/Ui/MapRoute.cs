@@ -6,11 +6,11 @@ using Blacktop.Platform.Ui;
 namespace Blacktop.Game.Ui;
 
 /// <summary>
-/// The route on the minimap: the guidance's path as a chain of round-ended bars on the map
-/// picture, in the map's own coordinates (the city as built), laid out again only when the
-/// guidance renews its path, twice a second. Bars past the last are hidden.
+/// The route on a map (the minimap, the big map): the guidance's path as a chain of round-ended
+/// bars on the map picture, in the map's own coordinates (the city as built), laid out again only
+/// when the guidance renews its path, twice a second. Bars past the last are hidden.
 /// </summary>
-public sealed class MinimapRoute : Component
+public sealed class MapRoute : Component
 {
     /// <summary>The bars, made once by the builder; a longer route shows its first stretch.</summary>
     public List<RectTransform> Segments { get; } = new();
