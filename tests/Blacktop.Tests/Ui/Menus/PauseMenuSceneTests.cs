@@ -9,6 +9,7 @@ using Blacktop.Platform.Rendering;
 using Blacktop.Platform.Storage;
 using Blacktop.Platform.Ui;
 using Blacktop.Platform.Vehicles;
+using Blacktop.Tests.Support;
 using Xunit;
 
 namespace Blacktop.Tests.Ui.Menus;
@@ -16,76 +17,31 @@ namespace Blacktop.Tests.Ui.Menus;
 // The pause menu in the real driving scene, worked with the mouse as a player would.
 public sealed class PauseMenuSceneTests
 {
-    sealed class Road : IDisposable
-    {
-        readonly (int, int)? resolution = Screen.Resolution;
-        readonly int fps = Screen.TargetFrameRate;
-
-        public Road()
-        {
-            Pointer.Reset();
-            Controls.Reset();
-            UiScreen.Size = Canvas.ReferenceSize;
-            GameScenes.Register();
-            // the asks would stand over the road: answered
-            SettingsStore.SetInt(SaveKeys.RateCount, GameUiController.AskAnswered);
-            SettingsStore.SetInt(SaveKeys.ClickedPromotionAds, GameUiController.AskAnswered);
-            Host.LoadScene(GameScenes.Driving);
-            Host.Step(0.02f);
-            Ui.OpenGame();
-            Host.RunFor(2f, 0.02f);
-        }
-
-        public GameHost Host { get; } = new();
-        public static GameUiController Ui => GameUiController.instance!;
-        public VehicleController Car => Ui.DrivenCar!;
-
-        public Vector2 Centre(string path) =>
-            UiLayout.ScreenQuad(Host.Scene.Find(path)!.GetComponent<RectTransform>()!, UiScreen.Size).Center;
-
-        public void Click(string path)
-        {
-            var at = Centre(path);
-            Pointer.Update(at, true);
-            Host.Step(0.02f);
-            Pointer.Update(at, false);
-            Host.Step(0.02f);
-        }
-
-        public void Dispose()
-        {
-            Controls.Reset();
-            Pointer.Reset();
-            Host.Dispose();
-            MenuStartTests.Restore(resolution, fps);
-        }
-    }
-
     const string Menu = "GameCanvas/PausePanel/PauseCard/";
 
     [Fact]
     public void Pause_then_Low_then_resume_draws_the_3D_at_the_lower_resolution()
     {
-        using var road = new Road();
+        using var road = new DrivingRoad();
         var before = InternalResolution.Fit(Screen.Resolution, Screen.Width, Screen.Height);
         road.Click("GameCanvas/GameUiPanel/PauseButton");
-        Assert.True(Road.Ui.IsPaused);
+        Assert.True(DrivingRoad.Ui.IsPaused);
         road.Click(Menu + "LowQualityButton");
         road.Click(Menu + "ResumeButton");
 
-        Assert.False(Road.Ui.IsPaused);
+        Assert.False(DrivingRoad.Ui.IsPaused);
         var low = QualityRule.For(0, QualityRule.ResWidth, QualityRule.ResHeight)!.Value;
         Assert.Equal(low.Resolution ?? Screen.Resolution, Screen.Resolution);
         var drawn = InternalResolution.Fit(Screen.Resolution, Screen.Width, Screen.Height);
         Assert.True(drawn.Width < before.Width && drawn.Height < before.Height, $"drawn at {drawn}, before {before}");
         Assert.Equal(30, Screen.TargetFrameRate);
-        Assert.All(Road.Ui.GlowEffect, g => Assert.False(g!.Enabled));
+        Assert.All(DrivingRoad.Ui.GlowEffect, g => Assert.False(g!.Enabled));
     }
 
     [Fact]
     public void With_the_steering_wheel_chosen_a_mouse_drag_round_it_turns_the_car()
     {
-        using var road = new Road();
+        using var road = new DrivingRoad();
         road.Click("GameCanvas/GameUiPanel/PauseButton");
         road.Click(Menu + "WheelControlButton");
         road.Click(Menu + "ResumeButton");

@@ -10,6 +10,7 @@ using Blacktop.Platform.Rendering;
 using Blacktop.Platform.Storage;
 using Blacktop.Platform.Ui;
 using Blacktop.Tests.Ui.Menus;
+using Blacktop.Tests.Support;
 using Xunit;
 
 namespace Blacktop.Tests.Ui.Photo;
@@ -18,31 +19,9 @@ namespace Blacktop.Tests.Ui.Photo;
 // closed, and the world is as it was; a save asks the window for the picture and says where it went.
 public sealed class PhotoModeSceneTests : IDisposable
 {
-    readonly (int, int)? resolution = Screen.Resolution;
-    readonly int fps = Screen.TargetFrameRate;
-    readonly GameHost host = new();
+    readonly DrivingRoad road = new();
 
-    public PhotoModeSceneTests()
-    {
-        Pointer.Reset();
-        Controls.Reset();
-        UiScreen.Size = Canvas.ReferenceSize;
-        GameScenes.Register();
-        SettingsStore.SetInt(SaveKeys.RateCount, GameUiController.AskAnswered);
-        SettingsStore.SetInt(SaveKeys.ClickedPromotionAds, GameUiController.AskAnswered);
-        host.LoadScene(GameScenes.Driving);
-        host.Step(0.02f);
-        Ui.OpenGame();
-        host.RunFor(2f, 0.02f);
-    }
-
-    public void Dispose()
-    {
-        Controls.Reset();
-        Pointer.Reset();
-        host.Dispose();
-        MenuStartTests.Restore(resolution, fps);
-    }
+    public void Dispose() => road.Dispose();
 
     static GameUiController Ui => GameUiController.instance!;
     static PhotoMode Photo => Ui.Photo!;
@@ -81,7 +60,7 @@ public sealed class PhotoModeSceneTests : IDisposable
     // a frame as the window runs one: this frame's presses, then the loop
     void Frame()
     {
-        host.Step(0.02f);
+        road.Host.Step(0.02f);
         Controls.BeginFrame();
     }
 
@@ -179,7 +158,7 @@ public sealed class PhotoModeSceneTests : IDisposable
         var before = Moment.Now();
         Frame();
         Assert.True(Ui.IsPaused);
-        var button = host.Scene.Find("GameCanvas/PausePanel/PauseCard/PhotoButton")!.GetComponent<Button>()!;
+        var button = road.Host.Scene.Find("GameCanvas/PausePanel/PauseCard/PhotoButton")!.GetComponent<Button>()!;
         button.Click();
         Frame();
         Assert.True(Ui.IsInPhotoMode);
@@ -194,7 +173,7 @@ public sealed class PhotoModeSceneTests : IDisposable
     }
 
     Vector2 Centre(string path) =>
-        UiLayout.ScreenQuad(host.Scene.Find("GameCanvas/PhotoPanel/" + path)!.GetComponent<RectTransform>()!, UiScreen.Size).Center;
+        UiLayout.ScreenQuad(road.Host.Scene.Find("GameCanvas/PhotoPanel/" + path)!.GetComponent<RectTransform>()!, UiScreen.Size).Center;
 
     // the pointer pressed at one place, dragged by an offset over a few frames and lifted
     void Drag(Vector2 from, Vector2 by)
@@ -262,7 +241,7 @@ public sealed class PhotoModeSceneTests : IDisposable
             File.WriteAllText(Path.Combine(dir, "taken"), "");
             Tap(InputAction.Confirm);
 
-            var capture = ScreenCapture.For(host.Scene);
+            var capture = ScreenCapture.For(road.Host.Scene);
             var asked = capture.Pending!;
             Assert.Equal(Path.Combine(dir, "Blacktop"), Path.GetDirectoryName(asked));
             Assert.Matches(@"^Blacktop \d{4}-\d\d-\d\d \d\d-\d\d-\d\d( \(\d+\))?\.png$", Path.GetFileName(asked));
@@ -303,7 +282,7 @@ public sealed class PhotoModeSceneTests : IDisposable
             Photo.Environment = name => name == "XDG_PICTURES_DIR" ? blocker : null;
             Tap(InputAction.Confirm);
 
-            Assert.Null(ScreenCapture.For(host.Scene).Pending);
+            Assert.Null(ScreenCapture.For(road.Host.Scene).Pending);
             Assert.Contains("NOT SAVED", Photo.Message, StringComparison.Ordinal);
             Assert.Contains(Path.Combine(blocker, "Blacktop"), Photo.Message, StringComparison.Ordinal);
             Assert.True(Photo.Card!.ActiveSelf && Ui.IsInPhotoMode);
