@@ -16,14 +16,14 @@ namespace Blacktop.Desktop.Tours;
 /// tour longer; the steps worth a picture are the tour's stages, shot when their outcome shows. An
 /// outcome that does not come is an error line, which fails the run.
 /// </summary>
-public sealed class GarageTour : Tour
+public sealed class GarageTour : SteppedTour
 {
     readonly TourSteps steps;
 
     public override string Name => "garage";
     /// <summary>The limit, boot included; the tour ends as soon as its last step is done.</summary>
     public override float Seconds => 90f;
-    public override IReadOnlyList<TourStage> Stages => steps.Stages;
+    protected override TourSteps Steps => steps;
     // the tour presses PLAY itself, as its last steps
     protected override bool Drives => false;
 
@@ -69,10 +69,6 @@ public sealed class GarageTour : Tour
         steps.Add(4f, "driving car 1 in the city", _ => { }, () => Speed > 20f, shot: "driving car 1");
         steps.Add(2f, "done", _ => steps.Release(), () => true);
     }
-
-    public override bool StageDue(int stage, float t) => steps.StageDue(stage, t);
-    public override bool Done(float t) => steps.Done(t);
-    public override string Describe(int stage) => steps.Describe(stage);
 
     /// <summary>Runs the tour on one step per frame; nothing starts until the garage is up.</summary>
     protected override void Play(float t)

@@ -21,7 +21,7 @@ namespace Blacktop.Desktop.Tours;
 /// again; then a photo is taken from a low angle and saved (<see cref="PhotoSteps"/>). Each step waits for its outcome; one that does not come is an
 /// error line, which fails the run.
 /// </summary>
-public sealed class GhostTour : Tour
+public sealed class GhostTour : SteppedTour
 {
     /// <summary>The Sprint at holder 0: 700 m of road, the city's shortest race.</summary>
     const int SprintHolder = 0;
@@ -41,10 +41,7 @@ public sealed class GhostTour : Tour
     public override string Name => "ghost";
     /// <summary>The limit; the tour ends sooner on a machine that keeps up (about 35 s on a quiet one).</summary>
     public override float Seconds => 85f;
-    public override IReadOnlyList<TourStage> Stages => steps.Stages;
-    public override bool StageDue(int stage, float t) => steps.StageDue(stage, t);
-    public override bool Done(float t) => steps.Done(t);
-    public override string Describe(int stage) => steps.Describe(stage);
+    protected override TourSteps Steps => steps;
 
     public GhostTour()
     {

@@ -20,7 +20,7 @@ namespace Blacktop.Desktop.Tours;
 /// ready panel and result each bring a house card, closed with Enter. Each step waits for its
 /// outcome; one that does not come is an error line, which fails the run.
 /// </summary>
-public sealed class MenusTour : Tour
+public sealed class MenusTour : SteppedTour
 {
     const float DragStep = 12f;
     const int DragFrames = 24, SprintHolder = 3;
@@ -35,11 +35,8 @@ public sealed class MenusTour : Tour
 
     public override string Name => "menus";
     public override float Seconds => 58f;
-    public override IReadOnlyList<TourStage> Stages => steps.Stages;
+    protected override TourSteps Steps => steps;
     protected override bool Drives => false;
-    public override bool StageDue(int stage, float t) => steps.StageDue(stage, t);
-    public override bool Done(float t) => steps.Done(t);
-    public override string Describe(int stage) => steps.Describe(stage);
 
     public MenusTour()
     {

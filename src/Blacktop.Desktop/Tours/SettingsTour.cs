@@ -27,7 +27,7 @@ namespace Blacktop.Desktop.Tours;
 /// and R held back onto the lane; a sprint's result and RETRY straight to its ready panel. Each step waits for
 /// its outcome; one that does not come is an error line, which fails the run.
 /// </summary>
-public sealed class SettingsTour : Tour
+public sealed class SettingsTour : SteppedTour
 {
     const string Page = "SettingsCanvas/SettingsPanel/SettingsCard/";
     const int SprintHolder = 3;
@@ -47,11 +47,8 @@ public sealed class SettingsTour : Tour
 
     public override string Name => "settings";
     public override float Seconds => 58f;
-    public override IReadOnlyList<TourStage> Stages => steps.Stages;
+    protected override TourSteps Steps => steps;
     protected override bool Drives => false;
-    public override bool StageDue(int stage, float t) => steps.StageDue(stage, t);
-    public override bool Done(float t) => steps.Done(t);
-    public override string Describe(int stage) => steps.Describe(stage);
 
     public SettingsTour()
     {

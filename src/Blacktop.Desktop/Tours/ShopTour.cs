@@ -17,7 +17,7 @@ namespace Blacktop.Desktop.Tours;
 /// the city wearing all of it. Each step waits for its outcome; the steps worth a picture are the
 /// stages, shot when their outcome shows. An outcome that does not come is an error line.
 /// </summary>
-public sealed class ShopTour : Tour
+public sealed class ShopTour : SteppedTour
 {
     const string Plate = "SHOP-1";
 
@@ -26,7 +26,7 @@ public sealed class ShopTour : Tour
 
     public override string Name => "shop";
     public override float Seconds => 90f;
-    public override IReadOnlyList<TourStage> Stages => steps.Stages;
+    protected override TourSteps Steps => steps;
     protected override bool Drives => false;
 
     public ShopTour()
@@ -80,10 +80,6 @@ public sealed class ShopTour : Tour
         steps.Add(0.9f, $"{kind} {option} bought", () => steps.Click(row + kind + "BuyButton"), () => !BuyShown(row + kind + "BuyButton"), shot: shot + " bought");
         steps.Add(0.9f, "BACK", () => steps.Click($"{kind}Panel/{kind}Card/BackButton"), () => Panel(g => g.UpgradePanel));
     }
-
-    public override bool StageDue(int stage, float t) => steps.StageDue(stage, t);
-    public override bool Done(float t) => steps.Done(t);
-    public override string Describe(int stage) => steps.Describe(stage);
 
     protected override void Play(float t)
     {
