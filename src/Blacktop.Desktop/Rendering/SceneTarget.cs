@@ -18,13 +18,8 @@ internal static class SceneTarget
         t.Texture.Height = h;
         t.Texture.Format = PixelFormat.UncompressedR8G8B8A8;
         t.Texture.Mipmaps = 1;
-        t.Depth.Id = Rlgl.LoadTextureDepth(w, h, false);
-        t.Depth.Width = w;
-        t.Depth.Height = h;
-        t.Depth.Format = (PixelFormat)19;
-        t.Depth.Mipmaps = 1;
         Rlgl.FramebufferAttach(t.Id, t.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(t.Id, t.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        t.Depth = DepthTexture.Attach(t.Id, w, h);
         bool complete = Rlgl.FramebufferComplete(t.Id);
         Rlgl.DisableFramebuffer();
         if (!complete)

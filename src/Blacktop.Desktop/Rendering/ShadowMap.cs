@@ -13,12 +13,7 @@ internal sealed class ShadowMap : IDisposable
         Target.Texture.Height = size;
         if (Target.Id == 0) return;
         Rlgl.EnableFramebuffer(Target.Id);
-        Target.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
-        Target.Depth.Width = size;
-        Target.Depth.Height = size;
-        Target.Depth.Format = (PixelFormat)19;
-        Target.Depth.Mipmaps = 1;
-        Rlgl.FramebufferAttach(Target.Id, Target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Target.Depth = DepthTexture.Attach(Target.Id, size, size);
         IsValid = Rlgl.FramebufferComplete(Target.Id);
         Rlgl.DisableFramebuffer();
         Comparing = IsValid && GlCompare.Enable(Target.Depth.Id);
