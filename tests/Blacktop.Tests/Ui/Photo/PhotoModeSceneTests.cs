@@ -1,15 +1,11 @@
 using System.Numerics;
-using Blacktop.Game.Core;
 using Blacktop.Game.Traffic;
 using Blacktop.Game.Ui;
-using Blacktop.Game.World;
 using Blacktop.Platform;
 using Blacktop.Platform.Input;
 using Blacktop.Platform.Physics;
 using Blacktop.Platform.Rendering;
-using Blacktop.Platform.Storage;
 using Blacktop.Platform.Ui;
-using Blacktop.Tests.Ui.Menus;
 using Blacktop.Tests.Support;
 using Xunit;
 
